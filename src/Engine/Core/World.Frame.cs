@@ -1,0 +1,127 @@
+namespace ZombieMissions.Engine;
+
+internal sealed partial class World
+{
+    // Subsystem steps the host plugs in: input, physics, drawing.
+    public Action? inputStep;
+    public Action<float>? physicsStep;
+    public Action? drawStep;
+    public Action? afterFrame;
+    const int MaxPhysicsStepsPerFrame = 10;
+
+    public void Frame(double realDelta)
+    {
+        time.BeginFrame(realDelta);
+        inputStep?.Invoke();
+
+        int steps = 0;
+        while (time.accumulator >= TimeState.FixedStep - 1e-9 && steps++ < MaxPhysicsStepsPerFrame)
+        {
+            time.accumulator -= TimeState.FixedStep;
+            time.fixedTime += TimeState.FixedStep;
+            time.inFixedStep = true;
+            Walk(fixedUpdates, static b => b.RunFixedUpdate());
+            physicsStep?.Invoke(TimeState.FixedStep);
+            coroutines.RunFixedSteps();
+            time.inFixedStep = false;
+        }
+        if (steps > MaxPhysicsStepsPerFrame) time.accumulator = 0;
+
+        RunStarts();
+        Walk(updates, static b => b.RunUpdate());
+        scheduler.RunDue();
+        coroutines.RunFrameSteps();
+        Walk(lateUpdates, static b => b.RunLateUpdate());
+        drawStep?.Invoke();
+        coroutines.RunEndOfFrameSteps();
+        afterFrame?.Invoke();
+        ProcessDestroys();
+        if (pendingScene >= 0) { int s = pendingScene; pendingScene = -1; LoadNow(s); }
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.started || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            Call(b, static x => x.RunStart());
+        }
+        pendingStart.Clear();
+    }
+
+    static void Walk(BehaviourList list, Action<Behaviour> moment)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.started) continue;
+            try { moment(b); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        list.Compact();
+    }
+
+    public void Destroy(object target, float delay)
+    {
+        if (delay > 0) delayedDestroy.Add((target, time.time + delay));
+        else pendingDestroy.Add(target);
+    }
+
+    void ProcessDestroys()
+    {
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            if (delayedDestroy[i].due <= time.time) { pendingDestroy.Add(delayedDestroy[i].target); delayedDestroy.RemoveAt(i); }
+        if (pendingDestroy.Count == 0) return;
+        var list = pendingDestroy.ToArray();
+        pendingDestroy.Clear();
+        foreach (var t in list)
+        {
+            if (t is GameObject go) DestroyNow(go);
+            else if (t is Component c) DestroyComponentNow(c);
+        }
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        foreach (var child in go.transform.children.ToArray()) DestroyNow(child.gameObject);
+        foreach (var c in go.components.ToArray()) if (c is not Transform) DestroyComponentNow(c);
+        go.destroyed = true;
+        go.transform.parent?.children.Remove(go.transform);
+        objects.Remove(go);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed || c is Transform) return;
+        if (c is Behaviour b)
+        {
+            Disable(b);
+            coroutines.StopAll(b);
+            scheduler.CancelAll(b);
+            if (b.awoken) Call(b, static x => x.RunOnDestroy());
+        }
+        c.destroyed = true;
+        c.OnRemoved();
+        c.gameObject.components.Remove(c);
+    }
+
+    public void Quit()
+    {
+        foreach (var go in objects.ToArray())
+            if (go.activeInHierarchy)
+                foreach (var c in go.components.ToArray())
+                    if (c is Behaviour b && b.enabled && b.awoken) Call(b, static x => x.RunOnApplicationQuit());
+    }
+
+    // Tears the whole world down, as the process ending would.
+    public void Shutdown()
+    {
+        foreach (var go in objects.ToArray()) if (go.transform.parent is null) DestroyNow(go);
+        scheduler.Clear();
+        coroutines.Clear();
+    }
+}

@@ -1,0 +1,112 @@
+namespace ZombieMissions.Engine;
+
+// Runs one game: binds the engine's facades, loads the first scene and drives the frame loop.
+public sealed class GameHost : IDisposable
+{
+    static GameHost? current;
+    public static GameHost Current => current ?? throw new InvalidOperationException("no game host is running");
+    public static bool IsRunning => current is not null;
+
+    internal readonly World world;
+    public GameHostOptions Options { get; }
+    public IBackend Backend { get; }
+    public IClock Clock { get; }
+    public ManualClock? ManualClock => Clock as ManualClock;
+    public string DataFolder => Options.DataFolder;
+    public bool QuitRequested => world.quitRequested;
+    double lastNow;
+    bool disposed;
+
+    GameHost(GameHostOptions options)
+    {
+        Options = options;
+        Backend = options.Backend ?? new HeadlessBackend();
+        Clock = options.Clock ?? new ManualClock();
+        world = new World(options.Scenes);
+    }
+
+    public static GameHost Start(GameHostOptions options)
+    {
+        if (current is not null) throw new InvalidOperationException("one game per process: dispose the running host first");
+        Directory.CreateDirectory(options.DataFolder);
+        var host = new GameHost(options);
+        current = host;
+        host.world.Bind();
+        Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
+        StaticState.Reset(options.GameAssemblies);
+        host.Backend.Open(options.Window);
+        host.world.inputStep = host.PollInput;
+        host.world.drawStep = host.Backend.Draw;
+        host.lastNow = host.Clock.Now;
+        string start = options.StartScene ?? options.Scenes[0].Name;
+        int index = options.Scenes.ToList().FindIndex(s => s.Name == start);
+        if (index < 0)
+        {
+            Log.Error($"scene not in the build list: {start}; starting in {options.Scenes[0].Name}");
+            index = 0;
+        }
+        host.world.LoadNow(index);
+        return host;
+    }
+
+    void PollInput() => Input.frame.Advance(Backend.Poll);
+
+    // One frame, with the time the clock moved since the last one.
+    public void Frame()
+    {
+        double now = Clock.Now;
+        double dt = now - lastNow;
+        lastNow = now;
+        world.Frame(dt);
+    }
+
+    // Manual clock: advance by dt and run one frame.
+    public void Step(double dt = 1.0 / 60)
+    {
+        (ManualClock ?? throw new InvalidOperationException("stepping needs the manual clock")).Advance(dt);
+        Frame();
+    }
+
+    public void StepFrames(int frames, double dt = 1.0 / 60)
+    {
+        for (int i = 0; i < frames && !world.quitRequested; i++) Step(dt);
+    }
+
+    public void StepSeconds(double seconds, double dt = 1.0 / 60)
+    {
+        int frames = (int)Math.Round(seconds / dt);
+        StepFrames(frames, dt);
+    }
+
+    // Steps until the condition holds or the game-time budget runs out; true when it held.
+    public bool StepUntil(Func<bool> condition, double maxSeconds, double dt = 1.0 / 60)
+    {
+        int frames = (int)Math.Ceiling(maxSeconds / dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step(dt);
+        }
+        return condition();
+    }
+
+    // The player's quit: the application-quit moment runs, then the loop ends.
+    public void RequestQuit() => world.quitRequested = true;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { world.Quit(); }
+        finally
+        {
+            world.Shutdown();
+            Backend.Dispose();
+            Log.CloseFile();
+            Log.ResetHooks();
+            SceneManager.ResetEvents();
+            world.Unbind();
+            current = null;
+        }
+    }
+}

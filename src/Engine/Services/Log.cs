@@ -1,0 +1,60 @@
+namespace ZombieMissions.Engine;
+
+public enum LogType { Error, Assert, Warning, Log, Exception }
+
+// The engine log: information and error lines to the console and the log file, and a hook that sees every line.
+public static class Log
+{
+    static readonly object gate = new();
+    static TextWriter? file;
+
+    // condition, stack trace, type: every line written, on the thread that wrote it.
+    public static event Action<string, string, LogType>? logMessageReceived;
+
+    public static void Info(string message) => Write(message, "", LogType.Log);
+    public static void Warning(string message) => Write(message, "", LogType.Warning);
+    public static void Error(string message) => Write(message, "", LogType.Error);
+    public static void Exception(Exception e) => Write($"{e.GetType().Name}: {e.Message}", e.StackTrace ?? "", LogType.Exception);
+
+    static void Write(string message, string stackTrace, LogType type)
+    {
+        string level = type switch { LogType.Log => "info", LogType.Warning => "warn", _ => "error" };
+        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+        lock (gate)
+        {
+            var console = type is LogType.Log or LogType.Warning ? Console.Out : Console.Error;
+            console.WriteLine(line);
+            if (stackTrace.Length > 0) console.WriteLine(stackTrace);
+            if (file is not null)
+            {
+                try
+                {
+                    file.WriteLine(line);
+                    if (stackTrace.Length > 0) file.WriteLine(stackTrace);
+                    file.Flush();
+                }
+                catch (IOException) { }
+            }
+        }
+        try { logMessageReceived?.Invoke(message, stackTrace, type); }
+        catch (System.Exception e) { Console.Error.WriteLine($"log hook failed: {e.Message}"); }
+    }
+
+    // Opens (appending) the log file; every line is flushed as it is written.
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+
+    internal static void ResetHooks() => logMessageReceived = null;
+}
