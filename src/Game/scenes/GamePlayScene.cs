@@ -1,0 +1,10 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Scenes;
+
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+    }
+}
