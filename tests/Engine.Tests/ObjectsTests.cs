@@ -1,0 +1,188 @@
+using System.Collections;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Engine.Tests;
+
+public class ObjectsTests
+{
+    sealed class Receiver : Behaviour
+    {
+        public List<string> got = [];
+        public void VideoWatches() => got.Add("watched");
+        public void Hit(int amount) => got.Add($"hit {amount}");
+        void Later() => got.Add("later");
+    }
+
+    sealed class OtherReceiver : Behaviour
+    {
+        public int count;
+        public void VideoWatches() => count++;
+    }
+
+    [Fact]
+    public void Named_message_runs_every_operation_of_that_name_on_the_object_at_once()
+    {
+        Receiver? r = null; OtherReceiver? o = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            var go = new GameObject("target");
+            r = go.AddComponent<Receiver>();
+            o = go.AddComponent<OtherReceiver>();
+        }));
+        GameObject.Find("target")!.SendMessage("VideoWatches");
+        GameObject.Find("target")!.SendMessage("Hit", 5);
+        GameObject.Find("target")!.SendMessage("Missing");
+        Assert.Equal(["watched", "hit 5"], r!.got);
+        Assert.Equal(1, o!.count);
+    }
+
+    [Fact]
+    public void Delayed_call_by_name_reaches_a_private_operation_after_game_seconds()
+    {
+        Receiver? r = null;
+        using var host = TestHost.Start(("s", _ => r = new GameObject("t").AddComponent<Receiver>()));
+        r!.Invoke("Later", 1f);
+        host.Seconds(0.9);
+        Assert.Empty(r.got);
+        host.Seconds(0.2);
+        Assert.Equal(["later"], r.got);
+    }
+
+    [Fact]
+    public void Find_sees_active_objects_only_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            new GameObject("hidden").SetActive(false);
+            var parent = new GameObject("parent");
+            new GameObject("child", parent.transform);
+            parent.SetActive(false);
+            new GameObject("shown").tag = "Player";
+        }));
+        Assert.Null(GameObject.Find("hidden"));
+        Assert.Null(GameObject.Find("child"));
+        Assert.NotNull(GameObject.FindWithTag("Player"));
+        var shown = GameObject.Find("shown")!;
+        GameObject.Destroy(shown);
+        Assert.NotNull(GameObject.Find("shown"));
+        host.Step();
+        Assert.Null(GameObject.Find("shown"));
+        Assert.False(shown.IsLive());
+    }
+
+    sealed class Spawner : Behaviour
+    {
+        public static List<string> log = [];
+        protected override void Update()
+        {
+            if (GameObject.Find("spawned") is null) new GameObject("spawned").AddComponent<Spawned>();
+        }
+    }
+
+    sealed class Spawned : Behaviour
+    {
+        protected override void Start() => Spawner.log.Add($"start {Time.frameCount}");
+        protected override void Update() => Spawner.log.Add($"update {Time.frameCount}");
+    }
+
+    [Fact]
+    public void An_object_made_during_update_starts_before_its_first_update_on_the_next_frame()
+    {
+        Spawner.log = [];
+        using var host = TestHost.Start(("s", _ => new GameObject("spawner").AddComponent<Spawner>()));
+        host.Step(2);
+        Assert.Equal(["start 2", "update 2"], Spawner.log);
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        public int updates;
+        protected override void Update() { updates++; throw new InvalidOperationException("boom"); }
+    }
+
+    [Fact]
+    public void An_exception_in_a_moment_is_logged_and_the_loop_goes_on()
+    {
+        Thrower? t = null;
+        var errors = new List<string>();
+        using var host = TestHost.Start(("s", _ => t = new GameObject("t").AddComponent<Thrower>()));
+        Log.logMessageReceived += (m, _, type) => { if (type == LogType.Exception) errors.Add(m); };
+        host.Step(3);
+        Assert.Equal(3, t!.updates);
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("boom", errors[0]);
+    }
+
+    sealed class Waiter : Behaviour
+    {
+        public List<string> log = [];
+        public IEnumerator Outer()
+        {
+            log.Add("outer begins");
+            yield return StartCoroutine(Inner());
+            log.Add("outer ends");
+        }
+        IEnumerator Inner()
+        {
+            yield return new WaitForSeconds(0.5f);
+            log.Add("inner done");
+        }
+    }
+
+    [Fact]
+    public void A_task_can_wait_for_another_task()
+    {
+        Waiter? w = null;
+        using var host = TestHost.Start(("s", _ => w = new GameObject("w").AddComponent<Waiter>()));
+        w!.StartCoroutine(w.Outer());
+        host.Seconds(0.3);
+        Assert.Equal(["outer begins"], w.log);
+        host.Seconds(0.4);
+        Assert.Equal(["outer begins", "inner done", "outer ends"], w.log);
+    }
+
+    [Fact]
+    public void Deactivating_an_object_stops_its_tasks()
+    {
+        Waiter? w = null;
+        using var host = TestHost.Start(("s", _ => w = new GameObject("w").AddComponent<Waiter>()));
+        w!.StartCoroutine(w.Outer());
+        w.gameObject.SetActive(false);
+        w.gameObject.SetActive(true);
+        host.Seconds(1);
+        Assert.Equal(["outer begins"], w.log);
+    }
+
+    [Theory]
+    [InlineData(0, "first")]
+    [InlineData(1, "second")]
+    public void Scenes_load_by_build_position(int index, string expected)
+    {
+        using var host = TestHost.Start(("first", _ => new GameObject("a")), ("second", _ => new GameObject("b")));
+        SceneManager.LoadScene(index);
+        host.Step();
+        Assert.Equal(expected, SceneManager.GetActiveScene().name);
+        Assert.Equal(index, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    sealed class Carrier : Behaviour
+    {
+        public static int counter;
+        public int awakes;
+        protected override void Awake() { awakes++; counter++; }
+    }
+
+    [Fact]
+    public void A_survivor_is_not_woken_again_and_class_wide_values_carry_over_a_load()
+    {
+        Carrier.counter = 0;
+        Carrier? c = null;
+        using var host = TestHost.Start(("one", _ => c = new GameObject("keeper").AddComponent<Carrier>()), ("two", _ => { }));
+        GameObject.DontDestroyOnLoad(c!.gameObject);
+        SceneManager.LoadScene("two");
+        host.Step();
+        Assert.True(c.IsLive());
+        Assert.Equal(1, c.awakes);
+        Assert.Equal(1, Carrier.counter);
+    }
+}
