@@ -7,27 +7,55 @@ public sealed class TestHost : IDisposable
 {
     public GameHost Host { get; }
     public string DataFolder { get; }
+    readonly bool ownsFolder;
 
-    TestHost(GameHost host, string folder) { Host = host; DataFolder = folder; }
+    TestHost(GameHost host, string folder, bool ownsFolder) { Host = host; DataFolder = folder; this.ownsFolder = ownsFolder; }
 
-    public static TestHost Start(params (string name, Action<Scene> build)[] scenes)
+    public static TestHost Start(params (string name, Action<Scene> build)[] scenes) => Start(new TestHostOptions(), scenes);
+
+    // dataFolder given: the test owns it (a reopen sees what the last host left); otherwise a fresh one, removed at the end.
+    public static TestHost Start(TestHostOptions options, params (string name, Action<Scene> build)[] scenes)
     {
         if (scenes.Length == 0) scenes = [("empty", _ => { })];
-        string folder = Path.Combine(Path.GetTempPath(), "zm-tests", Guid.NewGuid().ToString("N"));
+        string folder = options.DataFolder ?? NewFolder();
         var host = GameHost.Start(new GameHostOptions
         {
             Scenes = scenes.Select(s => new SceneDefinition(s.name, s.build)).ToList(),
             DataFolder = folder,
+            ProgramFolder = options.ProgramFolder,
+            SettingOverrides = options.Settings ?? new Dictionary<string, string>(),
         });
-        return new TestHost(host, folder);
+        return new TestHost(host, folder, options.DataFolder is null);
     }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "zm-tests", Guid.NewGuid().ToString("N"));
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
     public void Seconds(double s) => Host.StepSeconds(s);
 
+    // Steps frames until work off the main thread has reached the game, or the real-time budget runs out.
+    public bool StepUntilReal(Func<bool> condition, double realSeconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
+            Thread.Sleep(2);
+            Host.Step();
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+        if (ownsFolder) DeleteFolder(DataFolder);
+    }
+
+    public static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
+
+public sealed record TestHostOptions(string? DataFolder = null, IReadOnlyDictionary<string, string>? Settings = null, string? ProgramFolder = null);

@@ -14,6 +14,8 @@ public sealed class GameHost : IDisposable
     public ManualClock? ManualClock => Clock as ManualClock;
     public string DataFolder => Options.DataFolder;
     public bool QuitRequested => world.quitRequested;
+    internal SettingsStore settings = null!;
+    internal PrefsStore prefs = null!;
     double lastNow;
     bool disposed;
 
@@ -33,6 +35,8 @@ public sealed class GameHost : IDisposable
         current = host;
         host.world.Bind();
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
+        host.settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
+        host.prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"));
         StaticState.Reset(options.GameAssemblies);
         host.Backend.Open(options.Window);
         host.world.inputStep = host.PollInput;
@@ -102,6 +106,7 @@ public sealed class GameHost : IDisposable
         {
             world.Shutdown();
             Backend.Dispose();
+            prefs?.Dispose();
             Log.CloseFile();
             Log.ResetHooks();
             SceneManager.ResetEvents();

@@ -1,0 +1,3 @@
+namespace ZombieMissions.Engine;
+
+public enum DeviceType { Unknown, Handheld, Console, Desktop }

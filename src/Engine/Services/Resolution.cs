@@ -1,0 +1,3 @@
+namespace ZombieMissions.Engine;
+
+public readonly record struct Resolution(int width, int height);
