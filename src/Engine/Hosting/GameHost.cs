@@ -41,6 +41,7 @@ public sealed class GameHost : IDisposable
         host.Backend.Open(options.Window);
         host.world.inputStep = host.PollInput;
         host.world.drawStep = host.Backend.Draw;
+        host.world.physicsStep = PhysicsWorld.Start();
         host.lastNow = host.Clock.Now;
         string start = options.StartScene ?? options.Scenes[0].Name;
         int index = options.Scenes.ToList().FindIndex(s => s.Name == start);

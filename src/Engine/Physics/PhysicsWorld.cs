@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine;
+
+// The colliders of the running game: kept in a grid, brought up to date before each step and each query.
+internal sealed class PhysicsWorld
+{
+    static PhysicsWorld? current;
+    public static PhysicsWorld Current => current ?? throw new InvalidOperationException("no game host is running");
+    public static PhysicsWorld? Running => current;
+
+    public readonly List<Collider> colliders = new(512);
+    public readonly SpatialGrid grid = new(4f);
+    public readonly TriggerContacts triggers;
+    readonly List<Collider> candidates = new(256);
+    int bodiesVersion;
+    int nextId;
+
+    PhysicsWorld() { triggers = new TriggerContacts(this); }
+
+    // A fresh physics world for a new host; returns its step for the frame loop.
+    public static Action<float> Start()
+    {
+        current = new PhysicsWorld();
+        return current.Step;
+    }
+
+    void Step(float dt)
+    {
+        Sync();
+        triggers.Step();
+    }
+
+    public void BodiesChanged() => bodiesVersion++;
+
+    public void Add(Collider c)
+    {
+        if (c.registered) return;
+        c.id = ++nextId;
+        c.index = colliders.Count;
+        colliders.Add(c);
+        c.bodyVersion = -1;
+        c.Refresh();
+        ResolveBody(c);
+        grid.Insert(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.registered) return;
+        int i = c.index;
+        var last = colliders[^1];
+        colliders[i] = last;
+        last.index = i;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.index = -1;
+        grid.Remove(c);
+        triggers.Removed(c);
+    }
+
+    // Picks up moved transforms, changed shapes and changed bodies.
+    public void Sync()
+    {
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.bodyVersion != bodiesVersion || c.bodyParent != c.transform.parent) ResolveBody(c);
+            if (c.Refresh()) grid.Update(c);
+        }
+    }
+
+    void ResolveBody(Collider c)
+    {
+        c.bodyVersion = bodiesVersion;
+        c.bodyParent = c.transform.parent;
+        c.body = null;
+        for (var t = c.transform; t is not null && c.body is null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is IPhysicsBody pb && comps[k] is Behaviour b && b.isActiveAndEnabled && b.enabledCalled) { c.body = pb; break; }
+        }
+    }
+
+    // The colliders whose bounds meet a box (all of them when the box is huge), in a reused list.
+    public List<Collider> Candidates(in Bounds box)
+    {
+        candidates.Clear();
+        if (!grid.Query(box, candidates))
+        {
+            candidates.Clear();
+            foreach (var c in colliders) if (c.worldBounds.Intersects(box)) candidates.Add(c);
+        }
+        return candidates;
+    }
+
+    static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
+        (hitTriggers || !c.isTrigger) && (layerMask & (1 << c.gameObject.layer)) != 0;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        Sync();
+        if (!Ray(origin, direction, maxDistance, out var d, out float t0, out float t1)) return false;
+        float best = t1;
+        Collider? found = null;
+        Vector3 normal = default;
+        int s = grid.NextStamp();
+        foreach (var c in grid.large) Test(c, origin, d, layerMask, hitTriggers, s, ref best, ref found, ref normal);
+
+        var walk = new GridWalk(grid, origin, d, t0, t1);
+        while (walk.Next(out int x, out int z, out float exit))
+        {
+            var bucket = grid.Bucket(x, z);
+            if (bucket is not null)
+                for (int i = 0; i < bucket.Count; i++) Test(bucket[i], origin, d, layerMask, hitTriggers, s, ref best, ref found, ref normal);
+            if (found is not null && best <= exit) break;
+        }
+        if (found is null) return false;
+        hit = new RaycastHit { point = origin + d * best, normal = normal, distance = best, collider = found };
+        return true;
+    }
+
+    static void Test(Collider c, Vector3 o, Vector3 d, int mask, bool triggers, int s, ref float best, ref Collider? found, ref Vector3 normal)
+    {
+        if (c.queryStamp == s) return;
+        c.queryStamp = s;
+        if (!Accepts(c, mask, triggers)) return;
+        if (RayTests.Ray(c.shape, o, d, best, out float t, out var n) && (found is null || t < best))
+        {
+            best = t; found = c; normal = n;
+        }
+    }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        results.Clear();
+        Sync();
+        if (!Ray(origin, direction, maxDistance, out var d, out float t0, out float t1)) return 0;
+        int s = grid.NextStamp();
+        foreach (var c in grid.large) Collect(c, origin, d, t1, layerMask, hitTriggers, s, results);
+        var walk = new GridWalk(grid, origin, d, t0, t1);
+        while (walk.Next(out int x, out int z, out _))
+        {
+            var bucket = grid.Bucket(x, z);
+            if (bucket is not null)
+                for (int i = 0; i < bucket.Count; i++) Collect(bucket[i], origin, d, t1, layerMask, hitTriggers, s, results);
+        }
+        results.Sort(HitOrder.Instance);
+        return results.Count;
+    }
+
+    static void Collect(Collider c, Vector3 o, Vector3 d, float max, int mask, bool triggers, int s, List<RaycastHit> results)
+    {
+        if (c.queryStamp == s) return;
+        c.queryStamp = s;
+        if (!Accepts(c, mask, triggers)) return;
+        if (RayTests.Ray(c.shape, o, d, max, out float t, out var n))
+            results.Add(new RaycastHit { point = o + d * t, normal = n, distance = t, collider = c });
+    }
+
+    // The part of a ray that can meet anything: from its start to where it leaves the occupied box.
+    bool Ray(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 d, out float t0, out float t1)
+    {
+        d = default; t0 = 0; t1 = 0;
+        float len = direction.Length();
+        if (!(len > 1e-9f) || !(maxDistance > 0) || !grid.HasExtent || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
+        d = direction / len;
+        var box = grid.Extent;
+        box.Expand(0.02f);
+        t1 = maxDistance;
+        var lo = box.min; var hi = box.max;
+        for (int i = 0; i < 3; i++)
+        {
+            float o = origin[i], di = d[i];
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (o < lo[i] || o > hi[i]) return false;
+                continue;
+            }
+            float a = (lo[i] - o) / di, b = (hi[i] - o) / di;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    public int Overlap(in ColliderShape probe, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        results.Clear();
+        Sync();
+        var box = probe.Bounds();
+        foreach (var c in Candidates(box))
+            if (Accepts(c, layerMask, hitTriggers) && OverlapTests.Overlap(probe, c.shape)) results.Add(c);
+        return results.Count;
+    }
+
+    public bool Check(in ColliderShape probe, int layerMask, bool hitTriggers)
+    {
+        Sync();
+        foreach (var c in Candidates(probe.Bounds()))
+            if (Accepts(c, layerMask, hitTriggers) && OverlapTests.Overlap(probe, c.shape)) return true;
+        return false;
+    }
+
+    sealed class HitOrder : IComparer<RaycastHit>
+    {
+        public static readonly HitOrder Instance = new();
+        public int Compare(RaycastHit x, RaycastHit y) => x.distance.CompareTo(y.distance);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine;
+
+// A uniform grid over the ground plane (X, Z), hashed into a fixed table of buckets; colliders that cover
+// many cells (the ground, long walls) sit in a short list that every query reads.
+internal sealed class SpatialGrid
+{
+    const int BucketCount = 4096;
+    const int MaxCellsPerCollider = 256;
+    public const int MaxCellsPerQuery = 1024;
+
+    public readonly float cellSize;
+    readonly float inverse;
+    readonly List<Collider>?[] buckets = new List<Collider>?[BucketCount];
+    public readonly List<Collider> large = new(32);
+    Vector3 extentMin = new(float.MaxValue), extentMax = new(float.MinValue);
+    int stamp;
+
+    public SpatialGrid(float cellSize) { this.cellSize = cellSize; inverse = 1f / cellSize; }
+
+    // The box that holds every collider placed so far (it only grows).
+    public bool HasExtent => extentMin.X <= extentMax.X;
+    public Bounds Extent => Bounds.FromMinMax(extentMin, extentMax);
+
+    public int Cell(float v) => (int)MathF.Floor(v * inverse);
+
+    public List<Collider>? Bucket(int x, int z) => buckets[Hash(x, z)];
+
+    static int Hash(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (BucketCount - 1));
+
+    // A fresh mark for one query, so a collider in several cells is seen once.
+    public int NextStamp() => ++stamp;
+
+    public void Insert(Collider c)
+    {
+        var b = c.worldBounds;
+        extentMin = Vector3.Min(extentMin, b.min);
+        extentMax = Vector3.Max(extentMax, b.max);
+        int x0 = Cell(b.min.X), x1 = Cell(b.max.X), z0 = Cell(b.min.Z), z1 = Cell(b.max.Z);
+        c.cellMinX = x0; c.cellMaxX = x1; c.cellMinZ = z0; c.cellMaxZ = z1;
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) { c.inLarge = true; large.Add(c); return; }
+        c.inLarge = false;
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                (buckets[Hash(x, z)] ??= new List<Collider>(8)).Add(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (c.inLarge) { large.Remove(c); return; }
+        for (int x = c.cellMinX; x <= c.cellMaxX; x++)
+            for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
+            {
+                var list = buckets[Hash(x, z)];
+                if (list is null) continue;
+                int i = list.IndexOf(c);
+                if (i < 0) continue;
+                list[i] = list[^1];
+                list.RemoveAt(list.Count - 1);
+            }
+    }
+
+    // After the collider's bounds changed: moves it only when it covers other cells.
+    public void Update(Collider c)
+    {
+        var b = c.worldBounds;
+        if (!c.inLarge && Cell(b.min.X) == c.cellMinX && Cell(b.max.X) == c.cellMaxX && Cell(b.min.Z) == c.cellMinZ && Cell(b.max.Z) == c.cellMaxZ)
+        {
+            extentMin = Vector3.Min(extentMin, b.min);
+            extentMax = Vector3.Max(extentMax, b.max);
+            return;
+        }
+        Remove(c);
+        Insert(c);
+    }
+
+    // Every collider whose bounds meet the box, once each; false when the box covers too many cells
+    // (the caller then reads all colliders).
+    public bool Query(in Bounds box, List<Collider> results)
+    {
+        int x0 = Cell(box.min.X), x1 = Cell(box.max.X), z0 = Cell(box.min.Z), z1 = Cell(box.max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return false;
+        int s = NextStamp();
+        foreach (var c in large) Take(c, box, s, results);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                var list = buckets[Hash(x, z)];
+                if (list is null) continue;
+                for (int i = 0; i < list.Count; i++) Take(list[i], box, s, results);
+            }
+        return true;
+    }
+
+    static void Take(Collider c, in Bounds box, int s, List<Collider> results)
+    {
+        if (c.queryStamp == s) return;
+        c.queryStamp = s;
+        if (c.worldBounds.Intersects(box)) results.Add(c);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine.Tests;
+
+public class TriggerTests
+{
+    // Records every trigger report its object receives, with the other collider's tag.
+    sealed class Reports : Behaviour
+    {
+        public readonly List<string> seen = [];
+        protected override void OnTriggerEnter(Collider other) => seen.Add($"enter {other.tag}");
+        protected override void OnTriggerStay(Collider other) => seen.Add($"stay {other.tag}");
+        protected override void OnTriggerExit(Collider other) => seen.Add($"exit {other.tag}");
+        public int Count(string what) => seen.Count(s => s == what);
+    }
+
+    sealed class Arena
+    {
+        public Reports zone = null!, walker = null!;
+        public BoxCollider zoneBox = null!;
+        public GameObject body = null!;
+    }
+
+    // A trigger box at the origin and a kinematic sphere 10 m away on X.
+    static TestHost Start(out Arena a)
+    {
+        var arena = new Arena();
+        var host = TestHost.Start(("s", _ =>
+        {
+            var zone = new GameObject("zone") { tag = "Goal" };
+            arena.zoneBox = zone.AddComponent<BoxCollider>();
+            arena.zoneBox.size = new Vector3(2, 2, 2);
+            arena.zoneBox.isTrigger = true;
+            arena.zone = zone.AddComponent<Reports>();
+
+            arena.body = new GameObject("walker") { tag = "Player" };
+            arena.body.transform.position = new Vector3(10, 0, 0);
+            arena.body.AddComponent<SphereCollider>().radius = 0.5f;
+            arena.body.AddComponent<Kinematic>();
+            arena.walker = arena.body.AddComponent<Reports>();
+        }));
+        a = arena;
+        return host;
+    }
+
+    [Fact]
+    public void Entering_staying_and_leaving_reach_both_objects_with_the_other_collider()
+    {
+        using var host = Start(out var a);
+        host.Step(3);
+        a.body.transform.position = new Vector3(0.5f, 0, 0);
+        host.Seconds(0.1);
+        a.body.transform.position = new Vector3(10, 0, 0);
+        host.Seconds(0.1);
+
+        Assert.Equal("enter Player", a.zone.seen[0]);
+        Assert.Equal("enter Goal", a.walker.seen[0]);
+        Assert.True(a.zone.Count("stay Player") >= 3);
+        Assert.Equal(a.zone.Count("stay Player"), a.walker.Count("stay Goal"));
+        Assert.Equal("exit Player", a.zone.seen[^1]);
+        Assert.Equal("exit Goal", a.walker.seen[^1]);
+        Assert.Equal(1, a.zone.Count("enter Player"));
+        Assert.Equal(1, a.zone.Count("exit Player"));
+    }
+
+    [Fact]
+    public void No_reports_while_time_stands_still()
+    {
+        using var host = Start(out var a);
+        host.Step(3);
+        Time.timeScale = 0;
+        a.body.transform.position = Vector3.Zero;
+        host.Seconds(1);
+        Assert.Empty(a.zone.seen);
+        Time.timeScale = 1;
+        host.Step(3);
+        Assert.Equal("enter Player", a.zone.seen[0]);
+    }
+
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("deactivate object")]
+    [InlineData("destroy object")]
+    public void A_collider_that_goes_away_exits_its_pairs(string how)
+    {
+        using var host = Start(out var a);
+        a.body.transform.position = Vector3.Zero;
+        host.Seconds(0.1);
+        switch (how)
+        {
+            case "disable collider": a.body.GetComponent<SphereCollider>()!.enabled = false; break;
+            case "deactivate object": a.body.SetActive(false); break;
+            default: GameObject.Destroy(a.body); break;
+        }
+        host.Seconds(0.1);
+        Assert.Equal("exit Player", a.zone.seen[^1]);
+        Assert.Equal(1, a.zone.Count("exit Player"));
+        host.Seconds(0.1);
+        Assert.Equal("exit Player", a.zone.seen[^1]);
+    }
+
+    [Fact]
+    public void A_disabled_trigger_exits_and_a_re_enabled_one_enters_again()
+    {
+        using var host = Start(out var a);
+        a.body.transform.position = Vector3.Zero;
+        host.Seconds(0.1);
+        a.zoneBox.enabled = false;
+        Assert.Equal("exit Goal", a.walker.seen[^1]);
+        host.Seconds(0.1);
+        a.zoneBox.enabled = true;
+        host.Seconds(0.05);
+        Assert.Equal(2, a.walker.Count("enter Goal"));
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_report()
+    {
+        using var host = Start(out var a);
+        var rock = new GameObject("rock") { tag = "Rock" };
+        rock.AddComponent<BoxCollider>();
+        host.Seconds(0.2);
+        Assert.DoesNotContain("enter Rock", a.zone.seen);
+    }
+
+    [Fact]
+    public void A_child_collider_reports_to_its_own_object_and_to_the_body_above_it()
+    {
+        using var host = Start(out var a);
+        var hand = new GameObject("hand", a.body.transform) { tag = "Hand" };
+        hand.transform.localPosition = new Vector3(0, 5, 0);
+        hand.AddComponent<SphereCollider>().radius = 0.2f;
+        var handReports = hand.AddComponent<Reports>();
+        a.body.transform.position = new Vector3(0, -5, 0);
+        host.Seconds(0.1);
+        Assert.Equal(1, handReports.Count("enter Goal"));
+        Assert.Equal(1, a.walker.Count("enter Goal"));
+        Assert.Equal(1, a.zone.Count("enter Hand"));
+    }
+
+    [Fact]
+    public void A_turned_box_trigger_honours_its_rotation()
+    {
+        using var host = Start(out var a);
+        a.zoneBox.size = new Vector3(10, 1, 1);
+        a.zone.transform.rotation = MathUtil.FromEuler(new Vector3(0, 90, 0));
+        a.body.transform.position = new Vector3(4, 0, 0);
+        host.Seconds(0.1);
+        Assert.Empty(a.zone.seen);
+        a.body.transform.position = new Vector3(0, 0, 4);
+        host.Seconds(0.1);
+        Assert.Equal("enter Player", a.zone.seen[0]);
+    }
+}
