@@ -1,0 +1,3 @@
+namespace ZombieMissions.Kits.Shooter;
+
+public enum BodyPartKind { Head, Torso, Limb }

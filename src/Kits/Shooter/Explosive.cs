@@ -1,0 +1,93 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.Shooter;
+
+// An explosive drum. A hit sets it off: zombies, the player and other drums around it take explosion damage.
+// When its explosion has played out, a pooled drum goes back to its pool; a scene-placed one reports its end.
+public sealed class Explosive : Behaviour
+{
+    public float radius = 7f;
+    public float maxDamage = 160f;
+    public float playerDamageScale = 0.5f;
+    // Seconds from the blast to the end of the explosion.
+    public float explosionSeconds = 1.2f;
+    public bool exploded;
+    // Seconds since the blast, while it plays.
+    public float sinceBlast;
+    internal ExplosivePool? pool;
+
+    // The explosive-end hook; scene-placed drums only.
+    public event Action<Explosive>? ended;
+
+    public bool pooled => pool is not null;
+    public Vector3 centre => transform.position;
+
+    public void TakeHit(in Hit hit) => Explode(hit.fromPlayer);
+
+    public void Explode(bool byPlayer)
+    {
+        if (exploded || !isActiveAndEnabled) return;
+        exploded = true;
+        sinceBlast = 0;
+        Log.Info($"explosion at {centre}");
+        var blast = new Hit(0, byPlayer, true, centre, centre, Vector3.Zero);
+        DamageZombies(blast);
+        DamagePlayer(blast);
+        SetOffOthers(byPlayer);
+        Invoke(End, explosionSeconds);
+    }
+
+    void DamageZombies(in Hit blast)
+    {
+        foreach (var z in GameObject.FindObjectsOfType<Zombie>())
+        {
+            float d = ExplosionDamage.At(Vector3.Distance(z.transform.position, centre), radius, maxDamage);
+            if (d > 0) z.ApplyDamage(blast with { damage = d, point = z.transform.position, direction = Direction(z.transform.position) });
+        }
+    }
+
+    void DamagePlayer(in Hit blast)
+    {
+        var player = GameObject.FindObjectOfType<PlayerHealth>();
+        if (player is null) return;
+        float d = ExplosionDamage.At(Vector3.Distance(player.transform.position, centre), radius, maxDamage) * playerDamageScale;
+        if (d > 0) player.TakeDamage(blast with { damage = d, point = player.transform.position, direction = Direction(player.transform.position) });
+    }
+
+    void SetOffOthers(bool byPlayer)
+    {
+        foreach (var other in GameObject.FindObjectsOfType<Explosive>())
+            if (other != this && !other.exploded && Vector3.Distance(other.centre, centre) < radius * 0.6f)
+                other.Explode(byPlayer);
+    }
+
+    Vector3 Direction(Vector3 to)
+    {
+        var d = to - centre;
+        return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitY;
+    }
+
+    protected override void Update()
+    {
+        if (exploded) sinceBlast += Time.deltaTime;
+    }
+
+    void End()
+    {
+        if (pool is not null)
+        {
+            pool.Return(this);
+            return;
+        }
+        gameObject.SetActive(false);
+        ended?.Invoke(this);
+    }
+
+    // Made ready again when a pool hands it out.
+    internal void Rearm()
+    {
+        exploded = false;
+        sinceBlast = 0;
+    }
+}

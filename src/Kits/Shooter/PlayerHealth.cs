@@ -1,0 +1,39 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.Shooter;
+
+// The player's health: hits take it away and flash the screen; at 0 the death fade starts.
+public sealed class PlayerHealth : Behaviour
+{
+    public float maxHealth = 100f;
+    public float health = 100f;
+    // 1 right after a hit, fading to 0; the HUD tints the screen by it.
+    public float hitFlash;
+    public float flashSeconds = 0.35f;
+    public DeathFade? fade;
+
+    public event Action<PlayerHealth, Hit>? hurt;
+    public event Action<PlayerHealth>? died;
+
+    public bool dead => health <= 0;
+
+    protected override void Awake() => fade ??= GetComponent<DeathFade>() ?? GameObject.FindObjectOfType<DeathFade>();
+
+    public bool TakeDamage(in Hit hit)
+    {
+        if (health <= 0 || !(hit.damage > 0)) return false;
+        health = MathF.Max(0f, health - hit.damage);
+        hitFlash = 1f;
+        hurt?.Invoke(this, hit);
+        if (health > 0) return true;
+        Log.Info("player died");
+        died?.Invoke(this);
+        fade?.Begin();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (hitFlash > 0) hitFlash = MathF.Max(0f, hitFlash - Time.deltaTime / flashSeconds);
+    }
+}

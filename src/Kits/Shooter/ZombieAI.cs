@@ -1,0 +1,114 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.Shooter;
+
+// Moves a zombie by its brain: wanders near home, chases the player, strikes in reach, falls when it dies.
+public sealed class ZombieAI : Behaviour
+{
+    public float walkSpeed = 1.4f;
+    public float runSpeed = 3.6f;
+    public bool runner;
+    public float attackDamage = 12f;
+    public float wanderRadius = 6f;
+    public float turnSpeed = 360f;
+    public int seed;
+    public readonly ZombieBrain brain = new();
+    public PlayerHealth? player;
+
+    // Fall angle after death, 0 standing to 90 lying.
+    public float fall;
+    // Walk cycle phase in radians, read by the body's limb swing.
+    public float stride;
+    public float speedNow;
+
+    Vector3 home, wanderPoint;
+    ZombieState lastState;
+    Random random = null!;
+    float heardShotAt = -100f;
+    Zombie? zombie;
+
+    public ZombieState state => brain.state;
+
+    protected override void Awake()
+    {
+        random = new Random(seed == 0 ? gameObject.name.GetHashCode() : seed);
+        zombie = GetComponent<Zombie>();
+        if (zombie is not null) zombie.hurt += OnHurt;
+    }
+
+    protected override void Start()
+    {
+        home = transform.position;
+        wanderPoint = home;
+        player ??= GameObject.FindObjectOfType<PlayerHealth>();
+    }
+
+    // The player fired a shot; zombies within hearing turn toward it.
+    public void HearShot() => heardShotAt = Time.time;
+
+    void OnHurt(Zombie z, Hit hit) => brain.Alert();
+
+    internal void OnDied()
+    {
+        brain.Die();
+        speedNow = 0;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (brain.state == ZombieState.Dead)
+        {
+            fall = MathF.Min(90f, fall + dt * 180f);
+            return;
+        }
+        if (dt <= 0) return;
+        var pos = transform.position;
+        var target = player.IsLive() ? player!.transform.position : pos;
+        var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
+        float distance = player.IsLive() ? flat.Length() : float.MaxValue;
+        var p = new Perception(distance, distance < brain.sightRadius, Time.time - heardShotAt < 0.5f, player.IsLive() && !player!.dead);
+        bool arrived = Flat(wanderPoint - pos).Length() < 0.5f;
+        if (brain.Tick(dt, p, arrived) && player.IsLive()) player!.TakeDamage(new Hit(attackDamage, false, false, pos, target, Vector3.Normalize(flat + new Vector3(0, 1e-4f, 0))));
+        if (brain.state == ZombieState.Wander && lastState != ZombieState.Wander) PickWanderPoint();
+        lastState = brain.state;
+        switch (brain.state)
+        {
+            case ZombieState.Chase: Walk(target, runner ? runSpeed : walkSpeed, dt); break;
+            case ZombieState.Wander: Walk(wanderPoint, walkSpeed * 0.6f, dt); break;
+            case ZombieState.Attack: Face(flat, dt); speedNow = 0; break;
+            default: speedNow = 0; break;
+        }
+    }
+
+    void Walk(Vector3 to, float speed, float dt)
+    {
+        var pos = transform.position;
+        var d = Flat(to - pos);
+        Face(d, dt);
+        var next = MathUtil.MoveTowards(pos, new Vector3(to.X, pos.Y, to.Z), speed * dt);
+        speedNow = speed;
+        stride += dt * speed * 3.2f;
+        transform.position = next;
+    }
+
+    void Face(Vector3 flat, float dt)
+    {
+        if (flat.LengthSquared() < 1e-6f) return;
+        float yaw = MathF.Atan2(flat.X, flat.Z) * MathUtil.Rad2Deg;
+        float now = transform.eulerAngles.Y;
+        float step = MathUtil.DeltaAngle(now, yaw);
+        float max = turnSpeed * dt;
+        transform.rotation = MathUtil.FromEuler(new Vector3(0, now + Math.Clamp(step, -max, max), 0));
+    }
+
+    void PickWanderPoint()
+    {
+        float a = (float)random.NextDouble() * MathF.Tau;
+        float r = wanderRadius * MathF.Sqrt((float)random.NextDouble());
+        wanderPoint = home + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,3 @@
+namespace ZombieMissions.Kits.Shooter;
+
+public enum ZombieState { Idle, Wander, Chase, Attack, Dead }

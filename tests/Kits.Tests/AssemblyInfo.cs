@@ -1,0 +1,2 @@
+// One running game per process: kit tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

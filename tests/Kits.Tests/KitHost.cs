@@ -1,0 +1,34 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.Tests;
+
+// A headless game on the manual clock with scenes built by the test; the first scene is loaded at start.
+public sealed class KitHost : IDisposable
+{
+    public GameHost Host { get; }
+    readonly string folder;
+    public readonly List<string> log = [];
+
+    KitHost(GameHost host, string folder) { Host = host; this.folder = folder; }
+
+    public static KitHost Start(Action<Scene> build, params string[] otherScenes)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zm-kit-tests", Guid.NewGuid().ToString("N"));
+        var scenes = new List<SceneDefinition> { new("arena", build) };
+        foreach (var name in otherScenes) scenes.Add(new SceneDefinition(name, _ => { }));
+        var host = GameHost.Start(new GameHostOptions { Scenes = scenes, DataFolder = folder });
+        var kit = new KitHost(host, folder);
+        Log.logMessageReceived += (line, _, _) => kit.log.Add(line);
+        return kit;
+    }
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+    public void Seconds(double s) => Host.StepSeconds(s);
+    public string Scene => SceneManager.GetActiveScene().name;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

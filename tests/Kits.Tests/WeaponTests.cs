@@ -1,0 +1,133 @@
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
+
+namespace ZombieMissions.Kits.Tests;
+
+public sealed class WeaponTests
+{
+    static (KitHost game, Weapon gun) Arena(int totalAmmo, int magazineSize = 10)
+    {
+        Weapon gun = null!;
+        var game = KitHost.Start(_ =>
+        {
+            gun = new GameObject("gun").AddComponent<Weapon>();
+            gun.readInput = false;
+            gun.drawSeconds = 0;
+            gun.totalAmmo = totalAmmo;
+            gun.magazineSize = magazineSize;
+        });
+        game.Step();
+        return (game, gun);
+    }
+
+    [Fact]
+    public void The_first_draw_loads_a_magazine_from_the_reserve()
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+
+        Assert.Equal(10, gun.ammoInMagazine);
+        Assert.Equal(50, gun.totalAmmo);
+    }
+
+    [Fact]
+    public void Shots_keep_to_the_fire_rate()
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+
+        Assert.True(gun.Fire());
+        Assert.False(gun.Fire());
+        game.Seconds(WeaponTable.Weapons[0].fireInterval + 0.02);
+
+        Assert.True(gun.Fire());
+        Assert.Equal(8, gun.ammoInMagazine);
+    }
+
+    [Fact]
+    public void An_empty_magazine_reloads_by_itself_after_the_reload_time()
+    {
+        var (game, gun) = Arena(15);
+        using var _ = game;
+        for (int i = 0; i < 10; i++) { Assert.True(gun.Fire()); game.Seconds(0.3); }
+        Assert.True(gun.reloading);
+        Assert.False(gun.Fire());
+
+        game.Seconds(WeaponTable.Weapons[0].reloadSeconds);
+
+        Assert.False(gun.reloading);
+        Assert.Equal(5, gun.ammoInMagazine);
+        Assert.Equal(0, gun.totalAmmo);
+    }
+
+    [Theory]
+    [InlineData(10, 40, 40)]   // full magazine: nothing to do
+    [InlineData(3, 0, 0)]      // no reserve
+    [InlineData(3, 4, 0)]      // reserve smaller than the gap
+    [InlineData(3, 40, 33)]
+    public void Reload_moves_what_fits_from_the_reserve(int inMagazine, int reserve, int reserveAfter)
+    {
+        var (game, gun) = Arena(10 + reserve);
+        using var _ = game;
+        for (int i = 0; i < 10 - inMagazine; i++) { gun.Fire(); game.Seconds(0.3); }
+
+        gun.reload();
+        game.Seconds(WeaponTable.Weapons[0].reloadSeconds + 0.05);
+
+        Assert.Equal(reserveAfter, gun.totalAmmo);
+        Assert.Equal(inMagazine + reserve - reserveAfter, gun.ammoInMagazine);
+    }
+
+    [Fact]
+    public void R_reloads_and_no_round_is_made_or_lost_across_switches()
+    {
+        var (game, gun) = Arena(37);
+        using var _ = game;
+        var script = ((HeadlessBackend)game.Host.Backend).Script;
+        gun.readInput = true;
+        gun.Fire(); game.Seconds(0.3); gun.Fire(); game.Seconds(0.3);
+        gun.gun_change();
+        game.Step();
+        gun.Fire();
+
+        script.keys[(int)Key.R] = true; game.Step(); script.keys[(int)Key.R] = false;
+        game.Seconds(3);
+
+        Assert.Equal(10, gun.ammoInMagazine);
+        Assert.Equal(37 - 3, gun.totalAmmo + gun.MagazineOf(0) + gun.MagazineOf(1));
+    }
+
+    [Theory]
+    [InlineData(new int[0], new[] { 1, 0, 1 })]
+    [InlineData(new[] { 3, 5 }, new[] { 1, 3, 5, 0 })]
+    [InlineData(new[] { 6 }, new[] { 1, 6, 0 })]
+    [InlineData(new[] { 2, 3, 4, 5, 6 }, new[] { 1, 2, 3, 4, 5, 6, 0 })]
+    public void The_weapon_switch_cycles_through_the_weapons_the_player_may_use(int[] owned, int[] cycle)
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+        gun.mayUse = n => owned.Contains(n);
+
+        var seen = new List<int>();
+        foreach (var __ in cycle) { gun.gun_change(); seen.Add(gun.count); }
+
+        Assert.Equal(cycle, seen);
+    }
+
+    [Fact]
+    public void Leaving_weapon_0_shows_the_extras_and_returning_hides_them()
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+        gun.img_plus = new GameObject("img_plus", active: false);
+        gun.bullet_bsar = new GameObject("bullet_bsar", active: false);
+        gun.mayUse = _ => false;
+
+        gun.gun_change();
+        bool shown = gun.img_plus.activeSelf && gun.bullet_bsar.activeSelf;
+        gun.gun_change();
+
+        Assert.True(shown);
+        Assert.False(gun.img_plus.activeSelf || gun.bullet_bsar.activeSelf);
+    }
+}
