@@ -1,6 +1,29 @@
+using ZombieMissions.Scenes;
+
 namespace ZombieMissions.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitBadUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var sceneNames = new List<string>();
+        foreach (var scene in GameScenes.BuildList) sceneNames.Add(scene.Name);
+        var parsed = CommandLine.Parse(args, sceneNames);
+        if (parsed.Options is not AppOptions options)
+        {
+            error.WriteLine($"ZombieMissions: {parsed.Error}");
+            error.WriteLine("Try --help for the options.");
+            return ExitBadUsage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return GameRunner.Run(options, error);
+    }
 }

@@ -1,0 +1,32 @@
+namespace ZombieMissions.App;
+
+// What the command line asked for.
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public string? Scene { get; init; }
+    public double? Seconds { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public bool Fast { get; init; }
+    public bool Autoplay { get; init; }
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    public bool Help { get; init; }
+
+    // Frames the run lasts, when it is counted in frames rather than wall-clock time.
+    public int? FrameLimit => Frames ?? (Fast && Seconds is double s ? (int)Math.Ceiling(s * 60 - 1e-9) : null);
+    public double? WallClockLimit => Fast ? null : Seconds;
+
+    // The settings given on the command line, --autoplay first so that --set can still override it.
+    public IReadOnlyDictionary<string, string> SettingOverrides()
+    {
+        var all = new Dictionary<string, string>();
+        if (Autoplay) all["game.autoplay"] = "true";
+        foreach (var (key, value) in Settings) all[key] = value;
+        return all;
+    }
+}

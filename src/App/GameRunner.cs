@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Reflection;
+using ZombieMissions.Engine;
+using ZombieMissions.Engine.Raylib;
+using ZombieMissions.Scenes;
+
+namespace ZombieMissions.App;
+
+// Starts the game on the chosen backend and runs frames until the player, the window or the limit ends it.
+public static class GameRunner
+{
+    const double FrameTime = 1.0 / 60;
+
+    public static int Run(AppOptions o, TextWriter error)
+    {
+        IBackend backend = o.Headless ? new HeadlessBackend() : new RaylibBackend();
+        GameHost host;
+        try
+        {
+            host = GameHost.Start(new GameHostOptions
+            {
+                Scenes = GameScenes.BuildList,
+                StartScene = o.Scene,
+                DataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default()),
+                Backend = backend,
+                Clock = o.Fast ? new ManualClock() : new RealClock(),
+                Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),
+                GameAssemblies = [typeof(GameScenes).Assembly, Assembly.Load("ZombieMissions.Kits")],
+                SettingOverrides = o.SettingOverrides(),
+                ProgramFolder = AppContext.BaseDirectory,
+            });
+        }
+        catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
+        {
+            if (GameHost.IsRunning) GameHost.Current.Dispose();
+            error.WriteLine($"ZombieMissions: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            RunFrames(host, backend, o);
+            if (o.Screenshot is string path) WriteScreenshot(backend, path, error);
+            host.RequestQuit();
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        return 0;
+    }
+
+    static void RunFrames(GameHost host, IBackend backend, AppOptions o)
+    {
+        int? frameLimit = o.FrameLimit;
+        double? wallLimit = o.WallClockLimit;
+        bool paced = o.Headless && !o.Fast;
+        var wall = Stopwatch.StartNew();
+        for (long frame = 1; ; frame++)
+        {
+            if (o.Fast) host.Step(FrameTime); else host.Frame();
+            if (host.QuitRequested) return;
+            if (backend.CloseRequested) return;
+            if (frame >= frameLimit || wall.Elapsed.TotalSeconds >= wallLimit) return;
+            // The window paces itself at 60 frames a second; without one, wait for the next frame's time.
+            if (paced)
+            {
+                double ahead = frame * FrameTime - wall.Elapsed.TotalSeconds;
+                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+    }
+
+    static void WriteScreenshot(IBackend backend, string path, TextWriter error)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var shot = backend.Capture();
+            File.WriteAllBytes(full, PngFile.Encode(shot));
+            Log.Info($"screenshot written: {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot not written to {path}: {e.Message}");
+            error.WriteLine($"ZombieMissions: screenshot not written to {path}: {e.Message}");
+        }
+    }
+}

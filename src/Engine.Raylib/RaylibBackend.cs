@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ZombieMissions.Engine.Raylib;
+
+// The real window: draws what the engine holds, reads the keyboard and mouse, plays sound, captures frames.
+// A frame is shown (buffers swapped) at the next poll, so the end-of-frame capture reads the frame just drawn.
+public sealed unsafe class RaylibBackend : IBackend
+{
+    bool open;
+    bool framePending;
+    bool cursorLocked;
+    string renderer = "", vendor = "";
+    int maxTextureSize, memoryMB;
+
+    public string Name => "raylib";
+    public bool IsHeadless => false;
+    public bool CloseRequested => open && WindowShouldClose();
+    public int Width => open ? GetScreenWidth() : 0;
+    public int Height => open ? GetScreenHeight() : 0;
+
+    public bool FullScreen
+    {
+        get => open && IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set { if (open && value != FullScreen) ToggleBorderlessWindowed(); }
+    }
+
+    public string GraphicsDeviceName => renderer;
+    public string GraphicsDeviceVendor => vendor;
+    public int GraphicsMemorySize => memoryMB;
+    public int MaxTextureSize => maxTextureSize;
+
+    public void Open(WindowOptions options)
+    {
+        if (open) return;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set); run under a desktop, under xvfb-run, or with --headless");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (no display or no OpenGL 3.3 driver); try --headless");
+        open = true;
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        renderer = GlInfo.Renderer;
+        vendor = GlInfo.Vendor;
+        maxTextureSize = GlInfo.MaxTextureSize;
+        memoryMB = GlInfo.MemoryMB(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        Log.Info($"window open: {options.Width}x{options.Height}, {renderer} ({vendor})");
+        if (options.FullScreen) FullScreen = true;
+    }
+
+    public void Poll(InputState input)
+    {
+        if (!open) return;
+        if (framePending) { EndDrawing(); framePending = false; }
+        else PollInputEvents();
+
+        var keys = KeyMap.Pairs;
+        for (int i = 0; i < keys.Length; i++) input.keys[(int)keys[i].key] = IsKeyDown(keys[i].raylib);
+        input.mouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
+        input.mouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
+        input.mouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
+        input.mousePosition = GetMousePosition();
+        input.mouseDelta = GetMouseDelta();
+        input.wheel = GetMouseWheelMove();
+        input.focused = IsWindowFocused();
+
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) FullScreen = !FullScreen;
+        ApplyCursorLock();
+    }
+
+    void ApplyCursorLock()
+    {
+        bool want = Input.cursorLocked;
+        if (want == cursorLocked) return;
+        cursorLocked = want;
+        if (want) DisableCursor(); else EnableCursor();
+    }
+
+    public void Draw()
+    {
+        if (!open) return;
+        BeginDrawing();
+        framePending = true;
+        ClearBackground(new Color(48, 77, 120, 255));
+    }
+
+    public ScreenCapture Capture()
+    {
+        if (!open) return new ScreenCapture(0, 0, []);
+        Rlgl.DrawRenderBatchActive();
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        byte* rgba = Rlgl.ReadScreenPixels(w, h);
+        var rgb = new byte[w * h * 3];
+        for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
+        {
+            rgb[i] = rgba[j];
+            rgb[i + 1] = rgba[j + 1];
+            rgb[i + 2] = rgba[j + 2];
+        }
+        MemFree(rgba);
+        return new ScreenCapture(w, h, rgb);
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        if (framePending) { EndDrawing(); framePending = false; }
+        CloseWindow();
+    }
+}
