@@ -6,7 +6,7 @@ namespace ZombieMissions.Engine.Raylib;
 
 // The real window: draws what the engine holds, reads the keyboard and mouse, plays sound, captures frames.
 // A frame is shown (buffers swapped) at the next poll, so the end-of-frame capture reads the frame just drawn.
-public sealed unsafe class RaylibBackend : IBackend
+public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
 {
     bool open;
     bool framePending;
@@ -30,6 +30,19 @@ public sealed unsafe class RaylibBackend : IBackend
     public string GraphicsDeviceVendor => vendor;
     public int GraphicsMemorySize => memoryMB;
     public int MaxTextureSize => maxTextureSize;
+
+    // From the monitor's physical width where it reports one, else 96 times the desktop's scale.
+    public float Dpi
+    {
+        get
+        {
+            if (!open) return 96f;
+            int monitor = GetCurrentMonitor();
+            int mm = GetMonitorPhysicalWidth(monitor);
+            if (mm > 0) return GetMonitorWidth(monitor) / (mm / 25.4f);
+            return 96f * GetWindowScaleDPI().X;
+        }
+    }
 
     public void Open(WindowOptions options)
     {

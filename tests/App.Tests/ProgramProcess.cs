@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace ZombieMissions.App.Tests;
+
+// Runs the built program as a player would, in a temporary data folder.
+public sealed class ProgramProcess : IDisposable
+{
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "zm-app-tests", Guid.NewGuid().ToString("N"));
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public Result Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ZombieMissions.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataFolder);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end: {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    public string LogText() => File.ReadAllText(Path.Combine(DataFolder, "logs", "game.log"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

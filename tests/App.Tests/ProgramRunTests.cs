@@ -1,0 +1,52 @@
+namespace ZombieMissions.App.Tests;
+
+public class ProgramRunTests
+{
+    [Fact]
+    public void A_headless_run_starts_in_the_main_menu_and_quits_after_its_frames()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--headless", "--fast", "--seconds", "1");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("scene loaded: main_menu", program.LogText());
+    }
+
+    [Fact]
+    public void A_run_can_start_in_another_scene_of_the_build_list()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--headless", "--fast", "--frames", "3", "--scene", "level_end");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("scene loaded: level_end", program.LogText());
+        Assert.DoesNotContain("scene loaded: main_menu", program.LogText());
+    }
+
+    [Fact]
+    public void A_bad_option_stops_the_program_with_exit_code_2()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--size", "huge");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--size takes WIDTHxHEIGHT", result.Error);
+    }
+
+    [WindowFact]
+    public void The_window_run_writes_its_last_frame_as_a_screenshot()
+    {
+        using var program = new ProgramProcess();
+        string shot = Path.Combine(program.DataFolder, "shots", "last.png");
+
+        var result = program.Run("--size", "640x360", "--frames", "20", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+        Assert.Contains("window open: 640x360", program.LogText());
+    }
+}
