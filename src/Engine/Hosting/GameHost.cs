@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
         host.world.inputStep = host.PollInput;
         host.world.drawStep = host.Backend.Draw;
         host.world.physicsStep = PhysicsWorld.Start();
+        Presentation.Attach(host.world, host.Backend);
         host.lastNow = host.Clock.Now;
         string start = options.StartScene ?? options.Scenes[0].Name;
         int index = options.Scenes.ToList().FindIndex(s => s.Name == start);

@@ -20,4 +20,4 @@ public interface IBackend : IDisposable
     ScreenCapture Capture();
 }
 
-public sealed record ScreenCapture(int Width, int Height, byte[] Rgb);
+public sealed partial record ScreenCapture(int Width, int Height, byte[] Rgb);

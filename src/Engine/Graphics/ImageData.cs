@@ -1,0 +1,47 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace ZombieMissions.Engine;
+
+// Decoded pixels: RGBA, 4 bytes a pixel, rows top to bottom.
+public sealed class ImageData(int width, int height, byte[] rgba)
+{
+    public readonly int width = width;
+    public readonly int height = height;
+    public readonly byte[] rgba = rgba;
+
+    public const int MaxSide = 8192;
+
+    // PNG or JPEG bytes; null (and a log line) for anything that is not a readable image.
+    public static ImageData? Decode(byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length == 0) { Log.Error("image decode failed: no bytes"); return null; }
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, false));
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide)
+            {
+                Log.Error($"image decode failed: not a PNG or JPEG of at most {MaxSide} pixels a side ({bytes.Length} bytes)");
+                return null;
+            }
+            var result = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new ImageData(result.Width, result.Height, result.Data);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"image decode failed: {e.Message} ({bytes.Length} bytes)");
+            return null;
+        }
+    }
+
+    // PNG bytes of pixels with 3 (RGB) or 4 (RGBA) bytes each, rows top to bottom.
+    public static byte[] EncodePng(int width, int height, byte[] pixels, int channels = 4)
+    {
+        if (channels is not (3 or 4)) throw new ArgumentOutOfRangeException(nameof(channels), "3 or 4 channels");
+        if (pixels.Length < width * height * channels) throw new ArgumentException("fewer pixels than the size says", nameof(pixels));
+        using var stream = new MemoryStream();
+        var components = channels == 3 ? StbImageWriteSharp.ColorComponents.RedGreenBlue : StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha;
+        new ImageWriter().WritePng(pixels, width, height, components, stream);
+        return stream.ToArray();
+    }
+}

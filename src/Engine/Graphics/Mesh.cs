@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine;
+
+public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane }
+
+// Triangles in object space. For each triangle (a, b, c), cross(b - a, c - a) points out of its front face
+// (clockwise seen from the front in the left-handed world). A backend uploads a mesh once per id and version.
+public sealed class Mesh
+{
+    static int nextId;
+    public readonly int id = Interlocked.Increment(ref nextId);
+    public string name;
+    public Vector3[] vertices;
+    public Vector3[] normals;
+    // Per-vertex colours, multiplied by the renderer's colour; null draws white.
+    public Color[]? colors;
+    public int[] triangles;
+    public PrimitiveType? primitive { get; private init; }
+    // Bumped by MarkChanged: a backend re-uploads when it differs from what it holds.
+    public int version { get; private set; }
+    public Vector3 boundsMin { get; private set; }
+    public Vector3 boundsMax { get; private set; }
+
+    public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null)
+    {
+        this.name = name;
+        this.vertices = vertices;
+        this.triangles = triangles;
+        this.normals = normals ?? new Vector3[vertices.Length];
+        this.colors = colors;
+        if (normals is null) RecalculateNormals();
+        Validate();
+        RecalculateBounds();
+    }
+
+    public int vertexCount => vertices.Length;
+
+    // After editing the arrays in place.
+    public void MarkChanged()
+    {
+        Validate();
+        RecalculateBounds();
+        version++;
+    }
+
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        normals = n;
+    }
+
+    void Validate()
+    {
+        if (triangles.Length % 3 != 0) throw new ArgumentException($"mesh {name}: triangle indices must come in threes");
+        if (normals.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one normal per vertex");
+        if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one colour per vertex");
+        foreach (int i in triangles)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"mesh {name}: index {i} out of range");
+    }
+
+    void RecalculateBounds()
+    {
+        if (vertices.Length == 0) { boundsMin = boundsMax = Vector3.Zero; return; }
+        Vector3 lo = vertices[0], hi = vertices[0];
+        foreach (var v in vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        boundsMin = lo; boundsMax = hi;
+    }
+
+    static Mesh? cube, sphere, cylinder, capsule, plane;
+    // Unit cube; sphere of diameter 1; cylinder and capsule 2 high and 1 across; plane 10 x 10 facing +Y.
+    public static Mesh Cube => cube ??= Primitive(PrimitiveType.Cube, MeshShapes.Box(Vector3.One));
+    public static Mesh Sphere => sphere ??= Primitive(PrimitiveType.Sphere, MeshShapes.Sphere(0.5f, 24, 16));
+    public static Mesh Cylinder => cylinder ??= Primitive(PrimitiveType.Cylinder, MeshShapes.Cylinder(0.5f, 2f, 24));
+    public static Mesh Capsule => capsule ??= Primitive(PrimitiveType.Capsule, MeshShapes.Capsule(0.5f, 2f, 24, 8));
+    public static Mesh Plane => plane ??= Primitive(PrimitiveType.Plane, MeshShapes.Quad(10f));
+
+    public static Mesh Get(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Cube => Cube,
+        PrimitiveType.Sphere => Sphere,
+        PrimitiveType.Cylinder => Cylinder,
+        PrimitiveType.Capsule => Capsule,
+        _ => Plane,
+    };
+
+    static Mesh Primitive(PrimitiveType type, MeshBuilder shape) =>
+        new(type.ToString(), shape.vertices.ToArray(), shape.triangles.ToArray(), shape.normals.ToArray()) { primitive = type };
+
+    public override string ToString() => $"Mesh {name} #{id}";
+}

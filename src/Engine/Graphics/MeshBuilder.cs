@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine;
+
+// Collects shapes into one mesh, so a whole static map can be drawn in a few calls.
+public sealed class MeshBuilder
+{
+    internal readonly List<Vector3> vertices = [];
+    internal readonly List<Vector3> normals = [];
+    internal readonly List<Color> colors = [];
+    internal readonly List<int> triangles = [];
+
+    public int vertexCount => vertices.Count;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Color color)
+    {
+        vertices.Add(position);
+        normals.Add(normal);
+        colors.Add(color);
+        return vertices.Count - 1;
+    }
+
+    // Adds the triangle facing the way its vertex normals point; degenerate ones are dropped.
+    public void AddTriangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        if (face.LengthSquared() < 1e-14f) return;
+        var n = normals[a] + normals[b] + normals[c];
+        if (Vector3.Dot(face, n) < 0) (b, c) = (c, b);
+        triangles.Add(a); triangles.Add(b); triangles.Add(c);
+    }
+
+    // Corners in order around the quad.
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
+    {
+        int a = AddVertex(p0, normal, color), b = AddVertex(p1, normal, color);
+        int c = AddVertex(p2, normal, color), d = AddVertex(p3, normal, color);
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    public void AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, Quaternion.Identity, color);
+
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
+        AddMesh(Mesh.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
+
+    // Another mesh, moved by a matrix (row vectors: scale * rotation * translation) and tinted.
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color color)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int start = vertices.Count;
+        for (int i = 0; i < mesh.vertices.Length; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
+            var tint = mesh.colors is null ? color : mesh.colors[i] * color;
+            AddVertex(Vector3.Transform(mesh.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, tint);
+        }
+        var t = mesh.triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3) AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
+    }
+
+    // A surface turned around the Y axis from a profile of (radius, height, normal in the radius-height plane).
+    public void AddLathe(ReadOnlySpan<(float radius, float y, Vector2 normal)> profile, int segments, Color color)
+    {
+        int start = vertices.Count;
+        for (int i = 0; i < profile.Length; i++)
+            for (int j = 0; j <= segments; j++)
+            {
+                float angle = MathF.Tau * j / segments;
+                float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+                var (r, y, n) = profile[i];
+                AddVertex(new Vector3(r * cos, y, r * sin), Vector3.Normalize(new Vector3(n.X * cos, n.Y, n.X * sin)), color);
+            }
+        int row = segments + 1;
+        for (int i = 0; i + 1 < profile.Length; i++)
+            for (int j = 0; j < segments; j++)
+            {
+                int a = start + i * row + j, b = a + row, c = b + 1, d = a + 1;
+                AddTriangle(a, b, c);
+                AddTriangle(a, c, d);
+            }
+    }
+
+    // A flat disc at height y facing up (+1) or down (-1).
+    public void AddDisc(float radius, float y, float facing, int segments, Color color)
+    {
+        var normal = new Vector3(0, facing, 0);
+        int center = AddVertex(new Vector3(0, y, 0), normal, color);
+        int start = vertices.Count;
+        for (int j = 0; j <= segments; j++)
+        {
+            float angle = MathF.Tau * j / segments;
+            AddVertex(new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle)), normal, color);
+        }
+        for (int j = 0; j < segments; j++) AddTriangle(center, start + j, start + j + 1);
+    }
+
+    public Mesh ToMesh(string name) =>
+        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray());
+}

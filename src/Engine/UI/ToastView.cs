@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine;
+
+// Draws the toasts of Toast.Show on the engine overlay, fading in and out, timed in unscaled seconds.
+internal sealed class ToastView : Behaviour
+{
+    const float Fade = 0.25f;
+    static ToastView? instance;
+    readonly Queue<(string text, float seconds)> waiting = new();
+    Image panel = null!;
+    Text label = null!;
+    float left, total;
+    public string? showing;
+    public int queued => waiting.Count + (showing is null ? 0 : 1);
+
+    public static ToastView? Existing => instance.IsLive() ? instance : null;
+
+    public static ToastView Instance
+    {
+        get
+        {
+            if (instance.IsLive()) return instance!;
+            var go = new GameObject("Toast", EngineOverlay.Root);
+            RectTransform.Ensure(go).Stretch();
+            instance = go.AddComponent<ToastView>();
+            instance.Build();
+            return instance;
+        }
+    }
+
+    void Build()
+    {
+        panel = UIFactory.Image(transform, "ToastPanel", new Color(0.1f, 0.1f, 0.1f, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(400, 56));
+        panel.raycastTarget = false;
+        label = UIFactory.Label(panel.transform, "ToastText", "", 26, Color.white, TextAnchor.MiddleCenter, 8);
+        panel.gameObject.SetActive(false);
+    }
+
+    public void Enqueue(string text, float seconds)
+    {
+        waiting.Enqueue((text, seconds));
+        if (showing is null) Next();
+    }
+
+    void Next()
+    {
+        if (!waiting.TryDequeue(out var t)) { showing = null; panel.gameObject.SetActive(false); return; }
+        showing = t.text;
+        left = total = t.seconds;
+        label.text = t.text;
+        // No text measuring here: an estimate of the width from the length of the longest line.
+        int longest = 0;
+        foreach (var line in t.text.Split('\n')) longest = Math.Max(longest, line.Length);
+        int lines = 1 + t.text.Count(c => c == '\n');
+        panel.rectTransform.sizeDelta = new Vector2(Math.Clamp(longest * 14f + 48, 160, 1180), 24 + lines * 32);
+        panel.gameObject.SetActive(true);
+        SetAlpha();
+    }
+
+    protected override void Update()
+    {
+        if (showing is null) return;
+        left -= Time.unscaledDeltaTime;
+        if (left <= 0) { Next(); return; }
+        SetAlpha();
+    }
+
+    void SetAlpha()
+    {
+        float a = MathF.Min(1, MathF.Min((total - left) / Fade + 0.2f, left / Fade));
+        panel.color = panel.color.WithAlpha(0.85f * a);
+        label.color = label.color.WithAlpha(a);
+    }
+
+    protected override void OnDestroy() { if (instance == this) instance = null; }
+}
