@@ -100,7 +100,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         BeginDrawing();
         framePending = true;
-        ClearBackground(new Color(48, 77, 120, 255));
+        ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
     }
 
     public ScreenCapture Capture()
