@@ -16,6 +16,11 @@ public sealed class GameHost : IDisposable
     public bool QuitRequested => world.quitRequested;
     internal SettingsStore settings = null!;
     internal PrefsStore prefs = null!;
+    internal RemoteSettingsStore remoteSettings = null!;
+    internal readonly MainThreadQueue mainThread = new();
+    internal Task? remoteRefresh;
+    readonly CancellationTokenSource stopping = new();
+    internal string? lastOpenedURL;
     double lastNow;
     bool disposed;
 
@@ -37,6 +42,8 @@ public sealed class GameHost : IDisposable
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         host.settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
         host.prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"));
+        host.remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
+        host.remoteRefresh = RemoteSettingsRefresh.Start(host.settings, options.DataFolder, host.mainThread, host.stopping.Token);
         StaticState.Reset(options.GameAssemblies);
         host.Backend.Open(options.Window);
         host.world.inputStep = host.PollInput;
@@ -63,6 +70,7 @@ public sealed class GameHost : IDisposable
         double now = Clock.Now;
         double dt = now - lastNow;
         lastNow = now;
+        mainThread.Pump();
         world.Frame(dt);
     }
 
@@ -99,6 +107,14 @@ public sealed class GameHost : IDisposable
     // The player's quit: the application-quit moment runs, then the loop ends.
     public void RequestQuit() => world.quitRequested = true;
 
+    // The refresh is abandoned, not left writing into a data folder that another host may own next.
+    void StopBackgroundWork()
+    {
+        stopping.Cancel();
+        try { remoteRefresh?.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException e) { Log.Exception(e.InnerException ?? e); }
+    }
+
     public void Dispose()
     {
         if (disposed) return;
@@ -108,6 +124,7 @@ public sealed class GameHost : IDisposable
         {
             world.Shutdown();
             Backend.Dispose();
+            StopBackgroundWork();
             prefs?.Dispose();
             Log.CloseFile();
             Log.ResetHooks();

@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+
 namespace ZombieMissions.Engine;
 
-// The running application: quit, data folder, identity.
+// The running application: quit, data folder, identity, network, opening addresses.
 public static class Application
 {
     public static void Quit() => GameHost.Current.RequestQuit();
@@ -8,6 +11,69 @@ public static class Application
     public static bool isPlaying => GameHost.IsRunning;
     public static string identifier => Settings.GetString("app.identifier", "com.zombie.missions");
     public static RuntimePlatform platform => ReadPlatform();
+
+    // The last address handed to OpenURL that was allowed, opened or not.
+    public static string? lastOpenedURL => GameHost.Current.lastOpenedURL;
+
+    // Reachable when a network interface other than loopback is up with an address.
+    // The setting network.reachability (NotReachable, ReachableViaLocalAreaNetwork) fixes the answer.
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            string fixedAnswer = Settings.GetString("network.reachability", "auto");
+            if (fixedAnswer != "auto")
+            {
+                if (Enum.TryParse(fixedAnswer, ignoreCase: true, out NetworkReachability r) && Enum.IsDefined(r)) return r;
+                Log.Error($"settings: network.reachability = \"{fixedAnswer}\" is not auto or a reachability; asking the system");
+            }
+            return AnyNetworkUp() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+    }
+
+    static bool AnyNetworkUp()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus is not (OperationalStatus.Up or OperationalStatus.Unknown)) continue;
+                if (nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                foreach (var a in nic.GetIPProperties().UnicastAddresses)
+                    if (!System.Net.IPAddress.IsLoopback(a.Address)) return true;
+            }
+        }
+        catch (NetworkInformationException e) { Log.Error($"network interfaces could not be read: {e.Message}"); }
+        return false;
+    }
+
+    // Opens an http or https address in the browser; anything else is refused with a log line.
+    // With the setting app.open_urls false the address is only recorded.
+    public static void OpenURL(string url)
+    {
+        if (HttpFetch.Refusal(url) is string refused)
+        {
+            Log.Error($"OpenURL refused: {refused}");
+            return;
+        }
+        GameHost.Current.lastOpenedURL = url;
+        if (!Settings.GetBool("app.open_urls", true))
+        {
+            Log.Info($"OpenURL (not opened, app.open_urls is off): {url}");
+            return;
+        }
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var opener = Process.Start(start);
+            Log.Info($"OpenURL: {url}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"OpenURL could not start the browser for {url}: {e.Message}");
+        }
+    }
 
     static RuntimePlatform ReadPlatform()
     {

@@ -7,6 +7,7 @@ public static class Log
 {
     static readonly object gate = new();
     static TextWriter? file;
+    static string? filePath;
 
     // condition, stack trace, type: every line written, on the thread that wrote it.
     public static event Action<string, string, LogType>? logMessageReceived;
@@ -33,7 +34,13 @@ public static class Log
                     if (stackTrace.Length > 0) file.WriteLine(stackTrace);
                     file.Flush();
                 }
-                catch (IOException) { }
+                catch (IOException e)
+                {
+                    // Reported once; the console keeps every line.
+                    Console.Error.WriteLine($"log file {filePath} could not be written ({e.Message}); logging to the console only");
+                    try { file.Dispose(); } catch (IOException) { }
+                    file = null;
+                }
             }
         }
         try { logMessageReceived?.Invoke(message, stackTrace, type); }
@@ -43,12 +50,23 @@ public static class Log
     // Opens (appending) the log file; every line is flushed as it is written.
     public static void OpenFile(string path)
     {
+        string? failure = null;
         lock (gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+            file = null;
+            filePath = path;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
         }
+        if (failure is not null) Error($"log file {path} could not be opened ({failure}); logging to the console only");
     }
 
     public static void CloseFile()

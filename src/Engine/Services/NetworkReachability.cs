@@ -1,0 +1,3 @@
+namespace ZombieMissions.Engine;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,0 +1,62 @@
+using System.Text;
+
+namespace ZombieMissions.Engine;
+
+// A GET request: yield it in a stepwise task; it is done when the frame loop has picked up the result.
+public sealed class WebRequest : CustomYieldInstruction
+{
+    public const double DefaultTimeoutSeconds = 30;
+    public const long DefaultMaxBytes = 16 * 1024 * 1024;
+
+    readonly CancellationTokenSource abort = new();
+    string? decoded;
+
+    public string url { get; }
+    public bool isDone { get; private set; }
+    // Null on success; otherwise why the request failed (refused address, time-out, size, HTTP status).
+    public string? error { get; private set; }
+    public int responseCode { get; private set; }
+    public byte[] bytes { get; private set; } = [];
+    public string text => decoded ??= DecodeText(bytes);
+    public override bool keepWaiting => !isDone;
+
+    WebRequest(string url) { this.url = url; }
+
+    public static WebRequest Get(string url, double timeoutSeconds = DefaultTimeoutSeconds, long maxBytes = DefaultMaxBytes)
+    {
+        var request = new WebRequest(url);
+        var queue = GameHost.Current.mainThread;
+        if (HttpFetch.Refusal(url) is string refused)
+        {
+            Log.Error($"web request refused: {refused}");
+            queue.Post(() => request.Finish(new(0, [], refused)));
+            return request;
+        }
+        var timeout = TimeSpan.FromSeconds(Math.Max(0.001, timeoutSeconds));
+        _ = Task.Run(async () =>
+        {
+            var result = await HttpFetch.Get(url, timeout, maxBytes, request.abort.Token).ConfigureAwait(false);
+            queue.Post(() => request.Finish(result));
+        });
+        return request;
+    }
+
+    // Stops waiting for the answer; the request ends with the error "request aborted".
+    public void Abort() => abort.Cancel();
+
+    void Finish(HttpFetch.Result result)
+    {
+        responseCode = result.code;
+        bytes = result.bytes;
+        decoded = null;
+        error = result.error;
+        isDone = true;
+        abort.Dispose();
+    }
+
+    static string DecodeText(byte[] data)
+    {
+        int skip = data.Length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF ? 3 : 0;
+        return Encoding.UTF8.GetString(data, skip, data.Length - skip);
+    }
+}

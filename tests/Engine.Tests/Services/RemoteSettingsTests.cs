@@ -1,0 +1,123 @@
+namespace ZombieMissions.Engine.Tests.Services;
+
+public class RemoteSettingsTests : IDisposable
+{
+    readonly string folder = TestHost.NewFolder();
+    readonly List<string> errors = [];
+
+    public RemoteSettingsTests() => Directory.CreateDirectory(folder);
+    public void Dispose() => TestHost.DeleteFolder(folder);
+
+    string CopyPath => Path.Combine(folder, "remote_settings.json");
+
+    TestHost Start(Dictionary<string, string>? settings = null)
+    {
+        Log.logMessageReceived += (line, _, type) => { if (type is LogType.Error or LogType.Warning) errors.Add(line); };
+        return TestHost.Start(new TestHostOptions(folder, settings));
+    }
+
+    const string Copy = """{ "updateCounter": 3, "interstitialSequence": 2, "showAds": true, "bannerOff": false, "appId": "ca-app-pub-1", "ratio": 0.5 }""";
+
+    [Fact]
+    public void The_local_copy_is_read_by_type_with_defaults_for_absent_keys()
+    {
+        File.WriteAllText(CopyPath, Copy);
+        using var host = Start();
+
+        Assert.Equal(3, RemoteSettings.GetInt("updateCounter", 0));
+        Assert.Equal(2, RemoteSettings.GetInt("interstitialSequence", 9));
+        Assert.True(RemoteSettings.GetBool("showAds", false));
+        Assert.False(RemoteSettings.GetBool("bannerOff", true));
+        Assert.Equal("ca-app-pub-1", RemoteSettings.GetString("appId", ""));
+        Assert.Equal(0.5f, RemoteSettings.GetFloat("ratio", 0));
+        Assert.True(RemoteSettings.HasKey("showAds"));
+        Assert.False(RemoteSettings.HasKey("ShowAds"));
+        Assert.Equal(7, RemoteSettings.GetInt("absent", 7));
+        Assert.Equal("d", RemoteSettings.GetString("absent", "d"));
+        Assert.True(RemoteSettings.GetBool("absent", true));
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData("appId")]
+    [InlineData("showAds")]
+    [InlineData("ratio")]
+    public void A_key_of_another_type_reads_as_the_default(string key)
+    {
+        File.WriteAllText(CopyPath, Copy);
+        using var host = Start();
+
+        Assert.Equal(-1, RemoteSettings.GetInt(key, -1));
+        Assert.Single(errors);
+    }
+
+    [Theory]
+    [InlineData("{ \"updateCounter\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001binary")]
+    public void A_bad_copy_is_logged_and_read_as_empty(string content)
+    {
+        File.WriteAllText(CopyPath, content);
+        using var host = Start();
+
+        Assert.False(RemoteSettings.HasKey("updateCounter"));
+        Assert.Equal(5, RemoteSettings.GetInt("updateCounter", 5));
+        Assert.Contains(errors, e => e.Contains("remote_settings.json"));
+    }
+
+    [Fact]
+    public async Task A_refresh_at_start_takes_effect_at_the_next_start()
+    {
+        File.WriteAllText(CopyPath, Copy);
+        using var server = new LoopbackHttp().Serve("/remote", """{ "updateCounter": 4, "showAds": false }""", "application/json");
+        var refresh = new Dictionary<string, string> { ["remote_settings.url"] = server.Url("/remote") };
+
+        using (var first = Start(refresh))
+        {
+            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(3, RemoteSettings.GetInt("updateCounter", 0));
+            Assert.True(RemoteSettings.GetBool("showAds", false));
+        }
+        using (Start())
+        {
+            Assert.Equal(4, RemoteSettings.GetInt("updateCounter", 0));
+            Assert.False(RemoteSettings.GetBool("showAds", true));
+            Assert.False(RemoteSettings.HasKey("appId"));
+        }
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("/broken", null)]
+    [InlineData("/missing", null)]
+    [InlineData("/large", "100")]
+    [InlineData("/slow", null)]
+    public async Task A_failed_refresh_keeps_the_current_copy(string path, string? maxBytes)
+    {
+        File.WriteAllText(CopyPath, Copy);
+        using var server = new LoopbackHttp()
+            .Serve("/broken", "{ not json", "application/json")
+            .Serve("/large", "{ \"updateCounter\": 9, \"pad\": \"" + new string('x', 200) + "\" }", "application/json")
+            .On("/slow", async c => await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted));
+        var refresh = new Dictionary<string, string> { ["remote_settings.url"] = server.Url(path), ["remote_settings.timeout_seconds"] = "0.3" };
+        if (maxBytes is not null) refresh["remote_settings.max_bytes"] = maxBytes;
+
+        using (var first = Start(refresh))
+        {
+            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(10));
+            first.Step();
+        }
+        Assert.Contains(errors, e => e.Contains("the current copy stays"));
+        Assert.Equal(Copy, File.ReadAllText(CopyPath));
+    }
+
+    [Fact]
+    public void A_refresh_address_that_is_not_http_is_refused()
+    {
+        using var host = Start(new() { ["remote_settings.url"] = "file:///etc/passwd" });
+
+        Assert.Null(host.Host.remoteRefresh);
+        Assert.False(File.Exists(CopyPath));
+    }
+}

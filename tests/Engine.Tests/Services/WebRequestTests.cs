@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace ZombieMissions.Engine.Tests.Services;
+
+public class WebRequestTests
+{
+    sealed class Downloader : Behaviour
+    {
+        public string? text, error;
+        public bool finished;
+        public IEnumerator Fetch(string url)
+        {
+            var request = WebRequest.Get(url);
+            yield return request;
+            text = request.text;
+            error = request.error;
+            finished = true;
+        }
+    }
+
+    static WebRequest Finished(TestHost host, WebRequest request)
+    {
+        Assert.True(host.StepUntilReal(() => request.isDone), $"{request.url} did not finish");
+        return request;
+    }
+
+    [Fact]
+    public void A_successful_get_gives_the_body_as_bytes_and_text()
+    {
+        using var server = new LoopbackHttp().Serve("/descriptor.json", """{"apps": ["Zombie ☠"]}""", "application/json");
+        using var host = TestHost.Start();
+
+        var request = Finished(host, WebRequest.Get(server.Url("/descriptor.json")));
+
+        Assert.Null(request.error);
+        Assert.Equal(200, request.responseCode);
+        Assert.Equal("""{"apps": ["Zombie ☠"]}""", request.text);
+        Assert.Equal(Encoding.UTF8.GetBytes(request.text), request.bytes);
+    }
+
+    [Fact]
+    public void A_task_that_yields_the_request_continues_when_it_is_done()
+    {
+        using var server = new LoopbackHttp().Serve("/links.plist", "<plist/>");
+        Downloader? d = null;
+        using var host = TestHost.Start(("s", _ => d = new GameObject("downloader").AddComponent<Downloader>()));
+        d!.StartCoroutine(d.Fetch(server.Url("/links.plist")));
+
+        Assert.True(host.StepUntilReal(() => d.finished));
+        Assert.Equal("<plist/>", d.text);
+        Assert.Null(d.error);
+    }
+
+    [Fact]
+    public void The_result_reaches_the_game_only_when_a_frame_picks_it_up()
+    {
+        using var server = new LoopbackHttp().Serve("/a", "answer");
+        using var host = TestHost.Start();
+        var request = WebRequest.Get(server.Url("/a"));
+
+        var queue = host.Host.mainThread;
+        Assert.True(SpinWait.SpinUntil(() => queue.Pending > 0, TimeSpan.FromSeconds(10)));
+        Assert.False(request.isDone);
+        Assert.Equal("", request.text);
+        host.Step();
+        Assert.True(request.isDone);
+        Assert.Equal("answer", request.text);
+    }
+
+    [Fact]
+    public void A_missing_page_is_done_with_an_error_and_the_status()
+    {
+        using var server = new LoopbackHttp();
+        using var host = TestHost.Start();
+
+        var request = Finished(host, WebRequest.Get(server.Url("/nothing")));
+
+        Assert.Equal(404, request.responseCode);
+        Assert.Contains("404", request.error);
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_in_time_gives_a_timeout_error()
+    {
+        using var server = new LoopbackHttp().On("/slow", async c => { await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted); });
+        using var host = TestHost.Start();
+
+        var request = Finished(host, WebRequest.Get(server.Url("/slow"), timeoutSeconds: 0.3));
+
+        Assert.Contains("timed out", request.error);
+        Assert.Empty(request.bytes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_over_the_size_limit_is_refused_whether_or_not_its_length_is_announced(bool announced)
+    {
+        using var server = new LoopbackHttp().On("/big", async c =>
+        {
+            var chunk = new byte[1000];
+            if (announced) c.Response.ContentLength = 5 * chunk.Length;
+            for (int i = 0; i < 5; i++) { await c.Response.Body.WriteAsync(chunk); await c.Response.Body.FlushAsync(); }
+        });
+        using var host = TestHost.Start();
+
+        var over = Finished(host, WebRequest.Get(server.Url("/big"), maxBytes: 4999));
+        var within = Finished(host, WebRequest.Get(server.Url("/big"), maxBytes: 5000));
+
+        Assert.Contains("limit", over.error);
+        Assert.Empty(over.bytes);
+        Assert.Null(within.error);
+        Assert.Equal(5000, within.bytes.Length);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("127.0.0.1/no-scheme")]
+    [InlineData("")]
+    public void Addresses_other_than_http_and_https_are_refused_with_a_log_line(string url)
+    {
+        var errors = new List<string>();
+        using var host = TestHost.Start();
+        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
+
+        var request = Finished(host, WebRequest.Get(url));
+
+        Assert.Contains("only http and https", request.error);
+        Assert.Equal(0, request.responseCode);
+        Assert.Single(errors);
+    }
+}
