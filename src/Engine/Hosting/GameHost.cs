@@ -62,7 +62,8 @@ public sealed class GameHost : IDisposable
         return host;
     }
 
-    void PollInput() => Input.frame.Advance(Backend.Poll);
+    Action<InputState>? poll;
+    void PollInput() => Input.frame.Advance(poll ??= Backend.Poll);
 
     // One frame, with the time the clock moved since the last one.
     public void Frame()
