@@ -151,4 +151,18 @@ public class TriggerTests
         host.Seconds(0.1);
         Assert.Equal("enter Player", a.zone.seen[0]);
     }
+
+    [Fact]
+    public void A_character_walking_into_a_trigger_is_reported_as_itself()
+    {
+        using var host = Start(out var a);
+        var player = new GameObject("player") { tag = "Player" };
+        player.transform.position = new Vector3(0, 0, -5);
+        var controller = player.AddComponent<CharacterController>();
+        var reports = player.AddComponent<Reports>();
+        for (int i = 0; i < 180; i++) { controller.Move(new Vector3(0, 0, 3f / 60)); host.Step(); }
+        Assert.Equal(1, a.zone.Count("enter Player"));
+        Assert.Equal(1, a.zone.Count("exit Player"));
+        Assert.Equal(1, reports.Count("enter Goal"));
+    }
 }
