@@ -1,0 +1,2 @@
+// One running game per process: game tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
