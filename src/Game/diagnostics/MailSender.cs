@@ -32,11 +32,18 @@ public static class MailSender
             client.Connect(settings.Host, settings.Port, settings.Ssl ? SecureSocketOptions.SslOnConnect : SecureSocketOptions.StartTls);
             client.Authenticate(settings.Account, password);
             client.Send(message);
-            client.Disconnect(true);
+            Quit(client);
         }
         catch (Exception e)
         {
             Log.Error($"exception report not sent: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    // The server has accepted the mail by now; a failed goodbye does not make it unsent.
+    static void Quit(SmtpClient client)
+    {
+        try { client.Disconnect(true); }
+        catch (Exception e) { Log.Info($"mail server closed the connection early: {e.Message}"); }
     }
 }
