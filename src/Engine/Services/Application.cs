@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace ZombieMissions.Engine;
@@ -48,7 +47,7 @@ public static class Application
     }
 
     // Opens an http or https address in the browser; anything else is refused with a log line.
-    // With the setting app.open_urls false the address is only recorded.
+    // Under the headless backend, or with the setting app.open_urls false, the address is only recorded.
     public static void OpenURL(string url)
     {
         if (HttpFetch.Refusal(url) is string refused)
@@ -62,17 +61,12 @@ public static class Application
             Log.Info($"OpenURL (not opened, app.open_urls is off): {url}");
             return;
         }
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        try
+        if (GameHost.Current.Backend.IsHeadless)
         {
-            using var opener = Process.Start(start);
-            Log.Info($"OpenURL: {url}");
+            Log.Info($"OpenURL (no window to open it in): {url}");
+            return;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Error($"OpenURL could not start the browser for {url}: {e.Message}");
-        }
+        if (DesktopOpener.Open(url)) Log.Info($"OpenURL: {url}");
     }
 
     static RuntimePlatform ReadPlatform()

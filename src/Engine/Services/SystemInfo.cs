@@ -12,8 +12,8 @@ public static class SystemInfo
     static readonly Lazy<string> os = new(ReadOperatingSystem);
     static readonly Lazy<int> memory = new(ReadMemoryMB);
     static readonly Lazy<string> processor = new(ReadProcessorType);
-    static string? uniqueId;
-    static string? uniqueIdFolder;
+    static readonly object keptGate = new();
+    static string? keptId, keptIdFolder;
 
     public static string deviceModel => model.Value;
     public static string deviceName => Environment.MachineName;
@@ -30,32 +30,38 @@ public static class SystemInfo
 
     internal static IDeviceGraphics? Graphics => GameHost.IsRunning ? GameHost.Current.Backend as IDeviceGraphics : null;
 
-    // Stable per machine: a hash of the system's machine id, kept apart from the raw id;
+    // Stable per machine: a hash of the system's machine id, so the raw id is never shown;
     // without one, an id generated once and kept in the data folder.
-    public static string deviceUniqueIdentifier
-    {
-        get
-        {
-            string folder = Application.persistentDataPath;
-            if (uniqueId is null || uniqueIdFolder != folder) { uniqueId = ReadUniqueId(folder); uniqueIdFolder = folder; }
-            return uniqueId;
-        }
-    }
+    public static string deviceUniqueIdentifier => machineHash.Value ?? KeptId(Application.persistentDataPath);
 
-    static string ReadUniqueId(string dataFolder)
+    static readonly Lazy<string?> machineHash = new(ReadMachineHash);
+
+    static string? ReadMachineHash()
     {
         foreach (string path in (string[])["/etc/machine-id", "/var/lib/dbus/machine-id"])
         {
             string? id = ReadFirstLine(path);
             if (!string.IsNullOrWhiteSpace(id)) return Hash("ZombieMissions/" + id.Trim());
         }
-        string file = Path.Combine(dataFolder, DeviceIdFile);
-        string? kept = ReadFirstLine(file);
-        if (!string.IsNullOrWhiteSpace(kept)) return kept.Trim();
-        string made = Hash(Guid.NewGuid().ToString("N"));
-        try { File.WriteAllText(file, made); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"device id could not be kept in {file}: {e.Message}"); }
-        return made;
+        return null;
+    }
+
+    static string KeptId(string dataFolder)
+    {
+        lock (keptGate)
+        {
+            if (keptId is not null && keptIdFolder == dataFolder) return keptId;
+            string file = Path.Combine(dataFolder, DeviceIdFile);
+            string? kept = ReadFirstLine(file)?.Trim();
+            if (kept is null || kept.Length != 40)
+            {
+                kept = Hash(Guid.NewGuid().ToString("N"));
+                try { File.WriteAllText(file, kept); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"device id could not be kept in {file}: {e.Message}"); }
+            }
+            (keptId, keptIdFolder) = (kept, dataFolder);
+            return kept;
+        }
     }
 
     static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..40];
@@ -123,8 +129,7 @@ public static class SystemInfo
         public const string Vendor = "None";
         public const int MemoryMB = 0;
         public const int MaxTexture = 16384;
-        public const float Dpi = 96;
     }
 
-    internal static float HeadlessDpi => HeadlessGraphics.Dpi;
+    internal const float HeadlessDpi = 96;
 }

@@ -51,20 +51,40 @@ public sealed class PrefsStore : IDisposable
     }
 
     // Opens (creating if needed) the store at path. A file that is not a readable store is kept
-    // beside it under another name and a fresh store takes its place.
+    // beside it under another name and a fresh store takes its place; if even that fails, the
+    // game runs on a store in memory and says so.
     public static PrefsStore Open(string path)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        try { return new PrefsStore(path, Connect(path)); }
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            return new PrefsStore(path, Connect(path));
+        }
         catch (SqliteException e)
         {
             string kept = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
             Log.Error($"preference store {path} could not be opened ({e.Message}); kept as {kept}, starting empty");
-            SqliteConnection.ClearAllPools();
-            foreach (string suffix in (string[])["", "-wal", "-shm"])
-                if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
-            return new PrefsStore(path, Connect(path));
+            try
+            {
+                foreach (string suffix in (string[])["", "-wal", "-shm"])
+                    if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
+                return new PrefsStore(path, Connect(path));
+            }
+            catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                return InMemory(path, again);
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemory(path, e);
+        }
+    }
+
+    static PrefsStore InMemory(string path, Exception why)
+    {
+        Log.Error($"preference store {path} cannot be used ({why.Message}); preferences are not kept after this run");
+        return new PrefsStore(path, Connect(":memory:"));
     }
 
     static SqliteConnection Connect(string path)
@@ -78,7 +98,7 @@ public sealed class PrefsStore : IDisposable
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
+            if (path != ":memory:") Execute(connection, "PRAGMA journal_mode = WAL");
             // FULL: a commit is on disk before the set returns, even if the machine loses power.
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection, "PRAGMA busy_timeout = 5000");
@@ -172,7 +192,7 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            Commit(delete, key);
             cache.Remove(key);
         }
     }
@@ -185,10 +205,17 @@ public sealed class PrefsStore : IDisposable
             upsertKey.Value = key;
             upsertInt.Value = entry.IsText ? DBNull.Value : entry.number;
             upsertText.Value = entry.IsText ? entry.text : DBNull.Value;
-            // One statement outside a transaction: SQLite commits it before returning.
-            upsert.ExecuteNonQuery();
+            Commit(upsert, key);
             cache[key] = entry;
         }
+    }
+
+    // One statement outside a transaction: SQLite commits it before returning. A disk that refuses
+    // the write is reported; the game goes on with the value for this run.
+    static void Commit(SqliteCommand command, string key)
+    {
+        try { command.ExecuteNonQuery(); }
+        catch (SqliteException e) { Log.Error($"preference {key} could not be saved ({e.Message}); it lasts only for this run"); }
     }
 
     static bool ValidKey(string key, string operation)

@@ -174,6 +174,25 @@ public class PrefsTests
     }
 
     [Fact]
+    public void A_store_that_cannot_be_made_at_all_leaves_the_game_running_on_one_in_memory()
+    {
+        string folder = TestHost.NewFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "prefs.db"));
+        var errors = new List<string>();
+        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
+        try
+        {
+            using var host = TestHost.Start(new TestHostOptions(folder));
+            Prefs.SetString("name", "Ranger");
+
+            Assert.Equal("Ranger", Prefs.GetString("name"));
+            Assert.Contains(errors, e => e.Contains("not kept after this run"));
+            Assert.True(Directory.Exists(Path.Combine(folder, "prefs.db")));
+        }
+        finally { TestHost.DeleteFolder(folder); }
+    }
+
+    [Fact]
     public void Prefs_without_a_running_game_is_refused()
     {
         Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("x"));
