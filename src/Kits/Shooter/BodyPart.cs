@@ -12,6 +12,8 @@ public sealed class BodyPart : Behaviour
     // A head shot counts only from closer than this to the shooter.
     public float headShotRange = 15f;
     public bool headShotRegistered;
+    // Only the head part carries it.
+    public AudioSource? headShotSound;
 
     // The head-shot hook: at most once per part, after the damage reached the zombie.
     public event Action<BodyPart, Hit>? headShot;
@@ -33,6 +35,7 @@ public sealed class BodyPart : Behaviour
         if (!z.IsLive()) return;
         z!.ApplyDamage(hit.WithDamage(hit.damage * damageMultiplier));
         if (!IsHeadShot(hit, z)) return;
+        if (headShotSound.IsLive() && headShotSound!.isActiveAndEnabled) headShotSound.PlayOneShot(KitSounds.HeadShot);
         headShotRegistered = true;
         headShot?.Invoke(this, hit);
     }

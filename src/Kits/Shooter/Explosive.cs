@@ -20,6 +20,9 @@ public sealed class Explosive : Behaviour
     // The explosive-end hook; scene-placed drums only.
     public event Action<Explosive>? ended;
 
+    // Drums in play now, for the blast's search.
+    public static readonly List<Explosive> inPlay = new(32);
+
     public bool pooled => pool is not null;
     public Vector3 centre => transform.position;
 
@@ -40,8 +43,10 @@ public sealed class Explosive : Behaviour
 
     void DamageZombies(in Hit blast)
     {
-        foreach (var z in GameObject.FindObjectsOfType<Zombie>())
+        for (int i = Zombie.inPlay.Count - 1; i >= 0; i--)
         {
+            if (i >= Zombie.inPlay.Count) continue;
+            var z = Zombie.inPlay[i];
             float d = ExplosionDamage.At(Vector3.Distance(z.transform.position, centre), radius, maxDamage);
             if (d > 0) z.ApplyDamage(blast with { damage = d, point = z.transform.position, direction = Direction(z.transform.position) });
         }
@@ -57,9 +62,13 @@ public sealed class Explosive : Behaviour
 
     void SetOffOthers(bool byPlayer)
     {
-        foreach (var other in GameObject.FindObjectsOfType<Explosive>())
+        for (int i = inPlay.Count - 1; i >= 0; i--)
+        {
+            if (i >= inPlay.Count) continue;
+            var other = inPlay[i];
             if (other != this && !other.exploded && Vector3.Distance(other.centre, centre) < radius * 0.6f)
                 other.Explode(byPlayer);
+        }
     }
 
     Vector3 Direction(Vector3 to)
@@ -67,6 +76,9 @@ public sealed class Explosive : Behaviour
         var d = to - centre;
         return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitY;
     }
+
+    protected override void OnEnable() => inPlay.Add(this);
+    protected override void OnDisable() => inPlay.Remove(this);
 
     protected override void Update()
     {

@@ -6,14 +6,37 @@ namespace ZombieMissions.Kits.Shooter;
 // Where a shot goes and what it does to what it meets.
 public static class ShotTargets
 {
-    // The first collider along the ray that is not part of the shooter; false when the ray meets nothing.
+    // Scratch for ray queries; the kit runs on the main thread only.
+    static readonly List<RaycastHit> hits = new(32);
+
+    // The first solid collider along the ray that is not part of the shooter; false when the ray meets nothing.
     public static bool Trace(Vector3 origin, Vector3 direction, float range, Transform shooter, out Vector3 point, out Vector3 normal, out Component? target)
     {
-        // Shots meet nothing until the engine's raycasts are in.
+        var root = shooter.root;
+        hits.Clear();
+        Physics.RaycastAll(origin, direction, hits, range);
+        foreach (var h in hits)
+        {
+            if (h.collider.transform.root == root) continue;
+            point = h.point;
+            normal = h.normal;
+            target = h.collider;
+            return true;
+        }
         point = origin + direction * range;
         normal = -direction;
         target = null;
         return false;
+    }
+
+    // True when nothing but the two ends stands between the eye and the point on the target.
+    public static bool InSight(Vector3 eye, Transform self, Vector3 point, Transform target)
+    {
+        var d = point - eye;
+        float distance = d.Length();
+        if (distance < 1e-4f) return true;
+        if (!Trace(eye, d / distance, distance, self, out _, out _, out var first)) return true;
+        return first!.transform.root == target.root;
     }
 
     // Applies the hit to the body part, drum or zombie it met; true when it struck flesh.

@@ -109,6 +109,7 @@ public sealed class Weapon : Behaviour
         var origin = aim!.position;
         var forward = aim.forward;
         for (int p = 0; p < s.pellets; p++) Shoot(origin, Spread(forward, s.spreadDegrees), s);
+        ZombieAI.ShotFiredAt(origin);
         fired?.Invoke(this);
         if (magazine[count] == 0) reload();
         return true;

@@ -16,7 +16,13 @@ public sealed class Zombie : Behaviour
     // Runs for every hit that changed the hit points but did not kill.
     public event Action<Zombie, Hit>? hurt;
 
+    // Zombies in play now (active and enabled), for the kit's searches.
+    public static readonly List<Zombie> inPlay = new(128);
+
     public bool dead => hitPoints <= 0;
+
+    protected override void OnEnable() => inPlay.Add(this);
+    protected override void OnDisable() => inPlay.Remove(this);
 
     // The damage routine: a hit on a dead zombie changes nothing and reports nothing.
     public bool ApplyDamage(in Hit hit)

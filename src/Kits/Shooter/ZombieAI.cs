@@ -25,14 +25,15 @@ public sealed class ZombieAI : Behaviour
     Vector3 home, wanderPoint;
     ZombieState lastState;
     Random random = null!;
-    float heardShotAt = -100f;
+    float heardShotAt = -100f, nextSight;
+    bool inSight;
     Zombie? zombie;
 
     public ZombieState state => brain.state;
 
     protected override void Awake()
     {
-        random = new Random(seed == 0 ? gameObject.name.GetHashCode() : seed);
+        random = new Random(seed == 0 ? Seeds.Of(gameObject.name, transform.position) : seed);
         zombie = GetComponent<Zombie>();
         if (zombie is not null) zombie.hurt += OnHurt;
     }
@@ -46,6 +47,17 @@ public sealed class ZombieAI : Behaviour
 
     // The player fired a shot; zombies within hearing turn toward it.
     public void HearShot() => heardShotAt = Time.time;
+
+    // Every zombie within hearing of a shot at the position hears it.
+    public static void ShotFiredAt(Vector3 position)
+    {
+        var list = Zombie.inPlay;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var ai = list[i].GetComponent<ZombieAI>();
+            if (ai is not null && Vector3.Distance(ai.transform.position, position) <= ai.brain.shotHearingRadius) ai.HearShot();
+        }
+    }
 
     void OnHurt(Zombie z, Hit hit) => brain.Alert();
 
@@ -68,7 +80,13 @@ public sealed class ZombieAI : Behaviour
         var target = player.IsLive() ? player!.transform.position : pos;
         var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
         float distance = player.IsLive() ? flat.Length() : float.MaxValue;
-        var p = new Perception(distance, distance < brain.sightRadius, Time.time - heardShotAt < 0.5f, player.IsLive() && !player!.dead);
+        if (Time.time >= nextSight)
+        {
+            // Sight costs a ray; it is checked a few times a second, not every frame.
+            nextSight = Time.time + 0.2f + (float)random.NextDouble() * 0.1f;
+            inSight = distance < brain.sightRadius && ShotTargets.InSight(pos + new Vector3(0, 1.65f, 0), transform, target + new Vector3(0, 1.5f, 0), player!.transform);
+        }
+        var p = new Perception(distance, inSight, Time.time - heardShotAt < 0.5f, player.IsLive() && !player!.dead);
         bool arrived = Flat(wanderPoint - pos).Length() < 0.5f;
         if (brain.Tick(dt, p, arrived) && player.IsLive()) player!.TakeDamage(new Hit(attackDamage, false, false, pos, target, Vector3.Normalize(flat + new Vector3(0, 1e-4f, 0))));
         if (brain.state == ZombieState.Wander && lastState != ZombieState.Wander) PickWanderPoint();

@@ -1,0 +1,104 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.Shooter;
+
+// The player's body: walks, runs, jumps and falls through its character controller, and looks with the mouse.
+public sealed class FirstPersonController : Behaviour
+{
+    public float walkSpeed = 4.2f;
+    public float runSpeed = 7.2f;
+    public float jumpSpeed = 5.5f;
+    public float gravity = 18f;
+    // Degrees of turn per pixel of mouse movement at sensitivity 1.
+    public float degreesPerPixel = 0.12f;
+    public float mouseSensitivity = 1f;
+    public float eyeHeight = 1.6f;
+    public Transform? view;
+    public bool readInput = true;
+
+    // What the body is asked to do this frame: x strafes right, y walks forward, in -1..1.
+    public Vector2 moveIntent;
+    public bool runIntent;
+    public float yaw, pitch;
+    // The on-screen stick, added to the keys; set by the HUD.
+    public Func<Vector2>? stick;
+
+    public Vector3 velocity;
+    public bool grounded;
+    // Walk bob phase in radians, read by the view model.
+    public float bob;
+
+    PlayerHealth? health;
+    bool jumpQueued;
+
+    protected override void Awake()
+    {
+        health = GetComponent<PlayerHealth>();
+        mouseSensitivity = (float)Settings.GetDouble("input.mouse_sensitivity", 1.0);
+        if (!(mouseSensitivity > 0) || mouseSensitivity > 20) mouseSensitivity = 1f;
+        yaw = transform.eulerAngles.Y;
+    }
+
+    // The jump button and the Space key.
+    public void jump() => jumpQueued = true;
+
+    public Vector3 eye => view?.position ?? transform.position + new Vector3(0, eyeHeight, 0);
+    public Vector3 lookDirection => view?.forward ?? transform.forward;
+
+    // Turns the body and the view to absolute angles in degrees.
+    public void Look(float newYaw, float newPitch)
+    {
+        yaw = newYaw % 360f;
+        pitch = Math.Clamp(newPitch, -85f, 85f);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0) return;
+        bool alive = health is null || !health.dead;
+        if (readInput && alive) ReadInput();
+        if (!alive) { moveIntent = Vector2.Zero; jumpQueued = false; }
+        transform.rotation = MathUtil.FromEuler(new Vector3(0, yaw, 0));
+        if (view is not null) view.localRotation = MathUtil.FromEuler(new Vector3(pitch, 0, 0));
+        Move(dt);
+    }
+
+    void ReadInput()
+    {
+        var m = Vector2.Zero;
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) m.Y += 1;
+        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) m.Y -= 1;
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) m.X += 1;
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) m.X -= 1;
+        if (stick is not null) m += stick();
+        moveIntent = m;
+        runIntent = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (Input.GetKeyDown(Key.Space)) jumpQueued = true;
+        if (Input.cursorLocked)
+        {
+            var d = Input.mouseDelta * (degreesPerPixel * mouseSensitivity);
+            Look(yaw + d.X, pitch + d.Y);
+        }
+    }
+
+    void Move(float dt)
+    {
+        var m = moveIntent;
+        if (m.LengthSquared() > 1) m = Vector2.Normalize(m);
+        float speed = runIntent && m.Y > 0 ? runSpeed : walkSpeed;
+        var flat = (transform.right * m.X + transform.forward * m.Y) * speed;
+        velocity.X = flat.X;
+        velocity.Z = flat.Z;
+        if (grounded && jumpQueued) velocity.Y = jumpSpeed;
+        jumpQueued = false;
+        velocity.Y -= gravity * dt;
+        // Until the engine's character mover is in, the body walks on the plane y = 0.
+        transform.position += velocity * dt;
+        grounded = transform.position.Y <= 0;
+        if (grounded) transform.position = transform.position with { Y = 0 };
+        if (grounded && velocity.Y < 0) velocity.Y = -1f;
+        if (grounded) bob += new Vector2(flat.X, flat.Z).Length() * dt * 1.8f;
+    }
+}
