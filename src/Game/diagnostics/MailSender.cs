@@ -14,6 +14,7 @@ public static class MailSender
 
     public static void Send(MailSettings settings, string password, string body)
     {
+        string step = "reading the mail addresses (mail.sender, mail.recipient)";
         try
         {
             var message = new MimeMessage();
@@ -22,21 +23,25 @@ public static class MailSender
             message.Subject = Subject;
             message.Body = new TextPart(TextFormat.Plain) { Text = body };
 
+            step = $"loading the trusted authority (mail.trusted_ca {settings.TrustedAuthorityFile})";
             using var trusted = settings.TrustedAuthorityFile.Length > 0
                 ? X509CertificateLoader.LoadCertificateFromFile(settings.TrustedAuthorityFile)
                 : null;
             using var client = new SmtpClient { Timeout = 30_000 };
             client.ServerCertificateValidationCallback = (_, certificate, chain, errors) =>
                 CertificateCheck.Accept(certificate, chain, errors, trusted);
+            step = $"connecting to {settings.Host}:{settings.Port}";
             // Without implicit TLS the server must offer STARTTLS: the password never travels in the clear.
             client.Connect(settings.Host, settings.Port, settings.Ssl ? SecureSocketOptions.SslOnConnect : SecureSocketOptions.StartTls);
+            step = $"logging in as {settings.Account}";
             client.Authenticate(settings.Account, password);
+            step = "sending";
             client.Send(message);
             Quit(client);
         }
         catch (Exception e)
         {
-            Log.Error($"exception report not sent: {e.GetType().Name}: {e.Message}");
+            Log.Error($"exception report not sent, {step}: {e.GetType().Name}: {e.Message}");
         }
     }
 

@@ -128,6 +128,23 @@ public sealed class ExceptionMailTests
         Assert.Equal(0, mail.Server.Logins);
     }
 
+    [Theory]
+    [InlineData("mail.trusted_ca", "/nonexistent/authority.pem")]
+    [InlineData("mail.sender", "not an address")]
+    [InlineData("mail.port", "70000")]
+    public void A_bad_mail_setting_is_logged_and_nothing_is_sent(string key, string value)
+    {
+        using var mail = new MailRig();
+        mail.Settings[key] = value;
+        using var game = ReportGame.Start(mail.Settings);
+
+        GeneralScript._instance!.SendExceptionEmail("bad settings", "function not set");
+
+        Assert.True(game.WaitForLine(LogType.Error, "exception report not sent"));
+        Assert.Empty(mail.Server.Received);
+        Assert.Equal(0, mail.Server.Logins);
+    }
+
     // The table's pieces, written out here so a changed label or order shows.
     static string DescriptionFromTheFacades()
     {
