@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ZombieMissions.Engine.Raylib;
+
+// Draws the main camera's view: every enabled renderer, one instanced draw per mesh (opaque first, then
+// see-through ones), lit and fogged. The world is left-handed, so the view mirrors Z into OpenGL's frame.
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    const int RL_CULL_FACE_FRONT = 0, RL_CULL_FACE_BACK = 1;
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    readonly LitShader lit = new();
+    readonly MeshCache meshes = new();
+    readonly FrameLights lights = new();
+    readonly Plane[] frustum = new Plane[6];
+    Matrix4x4[] instances = new Matrix4x4[256];
+    int pointCandidates;
+
+    public int DrawCalls { get; private set; }
+    public int InstancesDrawn { get; private set; }
+
+    public void Draw(Camera camera, int width, int height)
+    {
+        DrawCalls = InstancesDrawn = 0;
+        var t = camera.transform;
+        var eye = t.position;
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4.Invert(cameraWorld, out var view);
+        view *= MirrorZ;
+        float aspect = (float)width / Math.Max(1, height);
+        float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.farClipPlane);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far);
+        SetFrustum(view * projection);
+
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far));
+        Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
+
+        GatherLights(eye);
+        var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
+        lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
+
+        bool anySeeThrough = false;
+        var batches = RenderRegistry.batches;
+        for (int i = 0; i < batches.Count; i++) anySeeThrough |= DrawBatch(batches[i], seeThrough: false);
+        if (anySeeThrough)
+        {
+            Rlgl.DrawRenderBatchActive();
+            BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i], seeThrough: true);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            EndBlendMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(RL_CULL_FACE_BACK);
+        EndMode3D();
+        meshes.EndFrame();
+    }
+
+    // Draws the batch's renderers of one kind; true when it passed over see-through ones.
+    bool DrawBatch(MeshBatch batch, bool seeThrough)
+    {
+        var renderers = batch.renderers;
+        if (renderers.Count == 0) return false;
+        var mesh = batch.mesh;
+        var center = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
+        float radius = (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f;
+        if (instances.Length < renderers.Count) instances = new Matrix4x4[Math.Max(renderers.Count, instances.Length * 2)];
+        int n = 0;
+        bool skipped = false;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var c = r.color;
+            if (c.a <= 0f) continue;
+            if ((c.a < 1f) != seeThrough) { skipped = true; continue; }
+            var world = r.transform.localToWorldMatrix;
+            if (!Visible(world, center, radius)) continue;
+            world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+            instances[n++] = Matrix4x4.Transpose(world);
+        }
+        if (n == 0) return skipped;
+        var parts = meshes.Get(mesh);
+        fixed (Matrix4x4* p = instances)
+            for (int k = 0; k < parts.Length; k++) { DrawMeshInstanced(parts[k], lit.material, p, n); DrawCalls++; }
+        InstancesDrawn += n;
+        return skipped;
+    }
+
+    bool Visible(in Matrix4x4 world, Vector3 center, float radius)
+    {
+        var c = Vector3.Transform(center, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        float r = radius * MathF.Max(sx, MathF.Max(sy, sz));
+        for (int i = 0; i < frustum.Length; i++)
+            if (Plane.DotCoordinate(frustum[i], c) < -r) return false;
+        return true;
+    }
+
+    // Planes of the view volume, facing in, from a row-vector view-projection with depth 0..1.
+    void SetFrustum(in Matrix4x4 m)
+    {
+        frustum[0] = Normalized(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41);
+        frustum[1] = Normalized(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41);
+        frustum[2] = Normalized(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42);
+        frustum[3] = Normalized(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42);
+        frustum[4] = Normalized(m.M13, m.M23, m.M33, m.M43);
+        frustum[5] = Normalized(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43);
+    }
+
+    static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
+
+    // The directional lights and the point lights nearest the eye, up to what the shader holds.
+    void GatherLights(Vector3 eye)
+    {
+        lights.ambient = Rgb(RenderSettings.ambientLight);
+        lights.directionalCount = 0;
+        lights.pointCount = 0;
+        pointCandidates = 0;
+        var list = RenderRegistry.lights;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var light = list[i];
+            var color = Rgb(light.color) * light.intensity;
+            if (light.type == LightType.Directional)
+            {
+                if (lights.directionalCount == LitShader.MaxDirectional) continue;
+                int k = lights.directionalCount++;
+                lights.directionalDir[k] = Vector3.Normalize(light.transform.forward);
+                lights.directionalColor[k] = color;
+                continue;
+            }
+            pointCandidates++;
+            var position = light.transform.position;
+            float distance = Vector3.DistanceSquared(position, eye);
+            int slot = lights.pointCount;
+            if (slot == LitShader.MaxPoint)
+            {
+                slot = FarthestPoint(eye);
+                if (Vector3.DistanceSquared(lights.pointPosition[slot], eye) <= distance) continue;
+            }
+            else lights.pointCount++;
+            lights.pointPosition[slot] = position;
+            lights.pointColor[slot] = color;
+            lights.pointRange[slot] = Math.Max(0.01f, light.range);
+        }
+    }
+
+    int FarthestPoint(Vector3 eye)
+    {
+        int farthest = 0;
+        for (int i = 1; i < lights.pointCount; i++)
+            if (Vector3.DistanceSquared(lights.pointPosition[i], eye) > Vector3.DistanceSquared(lights.pointPosition[farthest], eye)) farthest = i;
+        return farthest;
+    }
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+    }
+}
