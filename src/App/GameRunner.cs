@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using System.Reflection;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
+using ZombieMissions.Kits.Shooter;
 using ZombieMissions.Scenes;
 
 namespace ZombieMissions.App;
@@ -25,7 +25,7 @@ public static class GameRunner
                 Backend = backend,
                 Clock = o.Fast ? new ManualClock() : new RealClock(),
                 Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),
-                GameAssemblies = [typeof(GameScenes).Assembly, Assembly.Load("ZombieMissions.Kits")],
+                GameAssemblies = [typeof(GameScenes).Assembly, typeof(Zombie).Assembly],
                 SettingOverrides = o.SettingOverrides(),
                 ProgramFolder = AppContext.BaseDirectory,
             });

@@ -11,6 +11,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     bool open;
     bool framePending;
     bool cursorLocked;
+    bool drawFailed;
+    SceneRenderer? scene;
+    UiRenderer? ui;
+    AudioPlayer? audio;
     string renderer = "", vendor = "";
     int maxTextureSize, memoryMB;
 
@@ -63,6 +67,9 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         maxTextureSize = GlInfo.MaxTextureSize;
         memoryMB = GlInfo.MemoryMB(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         Log.Info($"window open: {options.Width}x{options.Height}, {renderer} ({vendor})");
+        scene = new SceneRenderer();
+        ui = new UiRenderer();
+        audio = new AudioPlayer();
         if (options.FullScreen) FullScreen = true;
     }
 
@@ -100,7 +107,21 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         BeginDrawing();
         framePending = true;
-        ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
+        try
+        {
+            int w = GetScreenWidth(), h = GetScreenHeight();
+            var camera = Camera.main;
+            ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
+            if (camera is not null) scene!.Draw(camera, w, h);
+            ui!.Draw();
+            audio!.Update();
+        }
+        catch (Exception e)
+        {
+            // Logged once: the same fault would repeat every frame.
+            if (!drawFailed) Log.Exception(e);
+            drawFailed = true;
+        }
     }
 
     public ScreenCapture Capture()
@@ -125,6 +146,9 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         open = false;
         if (framePending) { EndDrawing(); framePending = false; }
+        audio?.Dispose();
+        ui?.Dispose();
+        scene?.Dispose();
         CloseWindow();
     }
 }
