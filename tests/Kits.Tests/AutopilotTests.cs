@@ -12,6 +12,12 @@ public sealed class AutopilotTests
         var z = new List<Zombie>();
         var game = KitHost.Start(_ =>
         {
+            var ground = new GameObject("ground").AddComponent<BoxCollider>();
+            ground.size = new Vector3(80, 1, 80);
+            ground.transform.position = new Vector3(0, -0.5f, 0);
+            var wall = new GameObject("wall").AddComponent<BoxCollider>();
+            wall.size = new Vector3(6, 3, 0.4f);
+            wall.transform.position = new Vector3(-2, 1.5f, 5);
             p = PlayerRig.Build(null, Vector3.Zero);
             p.weapon.totalAmmo = 60;
             p.weapon.magazineSize = 10;

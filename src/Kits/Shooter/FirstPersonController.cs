@@ -29,11 +29,13 @@ public sealed class FirstPersonController : Behaviour
     // Walk bob phase in radians, read by the view model.
     public float bob;
 
+    CharacterController? body;
     PlayerHealth? health;
     bool jumpQueued;
 
     protected override void Awake()
     {
+        body = GetComponent<CharacterController>();
         health = GetComponent<PlayerHealth>();
         mouseSensitivity = (float)Settings.GetDouble("input.mouse_sensitivity", 1.0);
         if (!(mouseSensitivity > 0) || mouseSensitivity > 20) mouseSensitivity = 1f;
@@ -93,11 +95,19 @@ public sealed class FirstPersonController : Behaviour
         velocity.Z = flat.Z;
         if (grounded && jumpQueued) velocity.Y = jumpSpeed;
         jumpQueued = false;
-        velocity.Y -= gravity * dt;
-        // Until the engine's character mover is in, the body walks on the plane y = 0.
-        transform.position += velocity * dt;
-        grounded = transform.position.Y <= 0;
-        if (grounded) transform.position = transform.position with { Y = 0 };
+        if (body is not null)
+        {
+            velocity.Y -= gravity * dt;
+            body.Move(velocity * dt);
+            grounded = body.isGrounded;
+        }
+        else
+        {
+            // A body without a mover glides at its height.
+            velocity.Y = 0;
+            transform.position += velocity * dt;
+            grounded = true;
+        }
         if (grounded && velocity.Y < 0) velocity.Y = -1f;
         if (grounded) bob += new Vector2(flat.X, flat.Z).Length() * dt * 1.8f;
     }

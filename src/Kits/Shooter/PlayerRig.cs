@@ -25,6 +25,10 @@ public sealed class PlayerRig : Behaviour
         rig.fade = root.AddComponent<DeathFade>();
         rig.health = root.AddComponent<PlayerHealth>();
         rig.health.fade = rig.fade;
+        var body = root.AddComponent<CharacterController>();
+        body.height = 1.8f;
+        body.radius = 0.35f;
+        body.center = new Vector3(0, 0.9f, 0);
         rig.controller = root.AddComponent<FirstPersonController>();
         var eye = new GameObject("view", root.transform);
         eye.tag = Camera.MainCameraTag;

@@ -28,6 +28,8 @@ public sealed class ZombieAI : Behaviour
     float heardShotAt = -100f, nextSight;
     bool inSight;
     Zombie? zombie;
+    CharacterController? body;
+    float fallSpeed;
 
     public ZombieState state => brain.state;
 
@@ -35,6 +37,7 @@ public sealed class ZombieAI : Behaviour
     {
         random = new Random(seed == 0 ? Seeds.Of(gameObject.name, transform.position) : seed);
         zombie = GetComponent<Zombie>();
+        body = GetComponent<CharacterController>();
         if (zombie is not null) zombie.hurt += OnHurt;
     }
 
@@ -65,6 +68,7 @@ public sealed class ZombieAI : Behaviour
     {
         brain.Die();
         speedNow = 0;
+        if (body is not null) body.detectCollisions = false;
     }
 
     protected override void Update()
@@ -95,8 +99,8 @@ public sealed class ZombieAI : Behaviour
         {
             case ZombieState.Chase: Walk(target, runner ? runSpeed : walkSpeed, dt); break;
             case ZombieState.Wander: Walk(wanderPoint, walkSpeed * 0.6f, dt); break;
-            case ZombieState.Attack: Face(flat, dt); speedNow = 0; break;
-            default: speedNow = 0; break;
+            case ZombieState.Attack: Face(flat, dt); speedNow = 0; Fall(dt); break;
+            default: speedNow = 0; Fall(dt); break;
         }
     }
 
@@ -108,7 +112,16 @@ public sealed class ZombieAI : Behaviour
         var next = MathUtil.MoveTowards(pos, new Vector3(to.X, pos.Y, to.Z), speed * dt);
         speedNow = speed;
         stride += dt * speed * 3.2f;
-        transform.position = next;
+        if (body is null) { transform.position = next; return; }
+        fallSpeed = body.isGrounded ? 1f : fallSpeed + 18f * dt;
+        body.Move(next - pos - new Vector3(0, fallSpeed * dt, 0));
+    }
+
+    void Fall(float dt)
+    {
+        if (body is null || body.isGrounded) return;
+        fallSpeed += 18f * dt;
+        body.Move(new Vector3(0, -fallSpeed * dt, 0));
     }
 
     void Face(Vector3 flat, float dt)
