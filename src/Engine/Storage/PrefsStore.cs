@@ -50,9 +50,10 @@ public sealed class PrefsStore : IDisposable
         LoadRows();
     }
 
-    // Opens (creating if needed) the store at path. A file that is not a readable store is kept
-    // beside it under another name and a fresh store takes its place; if even that fails, the
-    // game runs on a store in memory and says so.
+    // Opens (creating if needed) the store at path. A file that is damaged or not a store is kept
+    // beside it under another name and a fresh store takes its place. When the file cannot be used
+    // for another reason (locked by another run, no permission), or the fresh store fails too, the
+    // game runs on a store in memory and says so; the file is left as it is.
     public static PrefsStore Open(string path)
     {
         try
@@ -60,7 +61,7 @@ public sealed class PrefsStore : IDisposable
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             return new PrefsStore(path, Connect(path));
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase)
         {
             string kept = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
             Log.Error($"preference store {path} could not be opened ({e.Message}); kept as {kept}, starting empty");
@@ -75,11 +76,13 @@ public sealed class PrefsStore : IDisposable
                 return InMemory(path, again);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return InMemory(path, e);
         }
     }
+
+    const int Corrupt = 11, NotADatabase = 26;
 
     static PrefsStore InMemory(string path, Exception why)
     {
@@ -94,6 +97,8 @@ public sealed class PrefsStore : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // Seconds to wait for a lock another run holds before giving up.
+            DefaultTimeout = 2,
         }.ToString());
         try
         {
@@ -101,11 +106,10 @@ public sealed class PrefsStore : IDisposable
             if (path != ":memory:") Execute(connection, "PRAGMA journal_mode = WAL");
             // FULL: a commit is on disk before the set returns, even if the machine loses power.
             Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, "PRAGMA busy_timeout = 5000");
             Execute(connection, Schema);
             using var check = connection.CreateCommand();
             check.CommandText = "PRAGMA quick_check";
-            if (check.ExecuteScalar() as string != "ok") throw new SqliteException("the store failed its integrity check", 11);
+            if (check.ExecuteScalar() as string != "ok") throw new SqliteException("the store failed its integrity check", Corrupt);
             return connection;
         }
         catch

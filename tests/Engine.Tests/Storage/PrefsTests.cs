@@ -193,6 +193,31 @@ public class PrefsTests
     }
 
     [Fact]
+    public void A_store_locked_by_another_run_is_left_untouched()
+    {
+        string folder = TestHost.NewFolder();
+        try
+        {
+            using (TestHost.Start(new TestHostOptions(folder))) Prefs.SetInt("TotalCash", 900);
+            using (var other = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
+            {
+                other.Open();
+                using var hold = other.CreateCommand();
+                hold.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE prefs SET int_value = int_value;";
+                hold.ExecuteNonQuery();
+                using (TestHost.Start(new TestHostOptions(folder)))
+                {
+                    Prefs.SetInt("TotalCash", 5);
+                    Assert.Equal(5, Prefs.GetInt("TotalCash"));
+                }
+                Assert.Empty(Directory.GetFiles(folder, "prefs.db.unreadable-*"));
+            }
+            using (TestHost.Start(new TestHostOptions(folder))) Assert.Equal(900, Prefs.GetInt("TotalCash"));
+        }
+        finally { TestHost.DeleteFolder(folder); }
+    }
+
+    [Fact]
     public void Prefs_without_a_running_game_is_refused()
     {
         Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("x"));
