@@ -1,0 +1,50 @@
+using System.Globalization;
+using n_level_handeling;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Mission;
+
+// What the mission adds at the shooter kit's hook points: kills, head shots and spent explosives are counted here.
+public static class MissionHooks
+{
+    // An NPC has just died, whatever killed it.
+    public static void Killed(GameObject npc)
+    {
+        var runner = npc.GetComponent<soldier_running>();
+        if (runner is not null) runner.speed = 0;
+        level_handeling.i_totSoldier--;
+        level_handeling.SetText("t_soldierText", level_handeling.i_totSoldier.ToString(CultureInfo.InvariantCulture));
+        if (level_handeling.i_totSoldier > 0) return;
+        var controller = level_handeling.current;
+        if (controller.IsLive()) MissionEnd.Win(controller!, 3f);
+        else
+        {
+            level_handeling.is_complete = true;
+            Log.Error("last kill without a mission controller");
+        }
+    }
+
+    // A head part registered its head shot (the kit has checked range, attacker, cause and the kill).
+    public static void HeadShot()
+    {
+        level_handeling.i_tot_headShot++;
+        Log.Info("HeadShoot " + level_handeling.i_tot_headShot.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // A scene-placed explosive finished exploding.
+    public static void ExplosiveEnded(GameObject explosive)
+    {
+        var links = explosive.GetComponent<drum_links>();
+        if (links is not null && links.destroy_obj.IsLive())
+        {
+            GameObject.Destroy(links.destroy_obj!);
+            if (links.destroy_obj2.IsLive()) GameObject.Destroy(links.destroy_obj2!);
+        }
+        level_handeling.i_totDrum--;
+        if (level_handeling.i_totSoldier == 0 && level_handeling.i_totDrum == 0)
+        {
+            level_handeling.is_complete = true;
+            MissionEnd.EndNow();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Mission;
+
+// Objects that go with a scene-placed explosive when it blows up (a fence it breaks, a car it wrecks).
+public sealed class drum_links : Behaviour
+{
+    public GameObject? destroy_obj;
+    public GameObject? destroy_obj2;
+}

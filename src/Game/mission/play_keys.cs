@@ -1,0 +1,29 @@
+using n_level_handeling;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Mission;
+
+// Desktop habits over the HUD buttons: the cursor is captured while the mission runs, Escape pauses and resumes, M switches the map.
+public sealed class play_keys : Behaviour
+{
+    public playUI ui = null!;
+
+    bool Paused => ui.pause_panel.activeSelf;
+
+    protected override void Update()
+    {
+        bool running = level_handeling.is_time;
+        if (Input.GetKeyDown(Key.Escape) && running)
+        {
+            if (Paused) ui.resume(); else ui.pause();
+        }
+        else if (Input.GetKeyDown(Key.M) && running && !Paused)
+        {
+            if (ui.is_hide_map) ui.show_map(); else ui.hide_map();
+        }
+        Input.cursorLocked = running && !Paused;
+    }
+
+    // The result screen and the menus need the pointer.
+    protected override void OnDestroy() => Input.cursorLocked = false;
+}
