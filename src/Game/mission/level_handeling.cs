@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZombieMissions.Engine;
+using ZombieMissions.Menus;
 using ZombieMissions.Mission;
 
 namespace n_level_handeling;
@@ -40,11 +41,11 @@ public sealed class level_handeling : Behaviour
     {
         current = this;
         var music = GameObject.Find("bg_music")?.GetComponent<AudioSource>();
-        if (music is not null) music.volume = Prefs.GetInt(MissionKeys.Sound) != 0 ? 0.25f : 0f;
+        if (music is not null) music.volume = Prefs.GetInt(Keys.Sound) != 0 ? 0.25f : 0f;
 
         i_level = 0; level_enable = false; i_mode = 0;
-        i_level = Prefs.GetInt(MissionKeys.SelectLevel);
-        i_mode = Prefs.GetInt(MissionKeys.SelectMode);
+        i_level = Prefs.GetInt(Keys.SelectLevel);
+        i_mode = Prefs.GetInt(Keys.SelectMode);
         if (maps.Length > 0) maps[0].SetActive(true);
 
         GameObject[] starts;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Scenes;
+
+// The town: streets between twenty districts, each with its buildings, fences, cars, crates, trees and lamps.
+public static class TownBuilder
+{
+    static readonly Color Asphalt = new(0.2f, 0.2f, 0.22f), Line = new(0.85f, 0.82f, 0.6f);
+    static readonly Color[] Grounds = [new(0.46f, 0.45f, 0.42f), new(0.3f, 0.42f, 0.22f), new(0.5f, 0.44f, 0.34f), new(0.38f, 0.38f, 0.4f)];
+    static readonly Color[] Walls =
+    [
+        new(0.72f, 0.62f, 0.5f), new(0.55f, 0.36f, 0.3f), new(0.62f, 0.64f, 0.66f), new(0.8f, 0.76f, 0.62f),
+        new(0.45f, 0.5f, 0.56f), new(0.66f, 0.5f, 0.38f), new(0.5f, 0.56f, 0.46f),
+    ];
+    static readonly Color[] Paints = [new(0.7f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.65f), new(0.85f, 0.8f, 0.75f), new(0.2f, 0.22f, 0.2f), new(0.85f, 0.62f, 0.1f)];
+
+    public static float Width => District.Columns * District.Pitch + 20;
+    public static float Depth => District.Count / District.Columns * District.Pitch + 20;
+
+    // The map object, inactive until setup turns it on; districts[i] hold what each part took.
+    public static GameObject Build(District[] districts)
+    {
+        var map = new GameObject("map", active: false);
+        var streets = new MeshBuilder();
+        streets.AddBox(new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), Asphalt);
+        var ground = new GameObject("ground", map.transform);
+        ground.AddComponent<BoxCollider>().size = new Vector3(Width, 0.5f, Depth);
+        ground.transform.position = new Vector3(0, -0.25f, 0);
+        Boundary(map.transform, streets);
+        foreach (var d in districts) StreetLines(streets, d);
+        Render(map.transform, "streets", streets);
+        foreach (var d in districts) BuildDistrict(map.transform, d);
+        return map;
+    }
+
+    static void Render(Transform parent, string name, MeshBuilder mesh)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshRenderer>().mesh = mesh.ToMesh(name);
+    }
+
+    // A high wall all around, so nobody walks off the edge of the world.
+    static void Boundary(Transform map, MeshBuilder mesh)
+    {
+        float w = Width / 2, d = Depth / 2;
+        foreach (var (c, s) in new[]
+        {
+            (new Vector3(0, 3, d), new Vector3(Width, 6, 1)), (new Vector3(0, 3, -d), new Vector3(Width, 6, 1)),
+            (new Vector3(w, 3, 0), new Vector3(1, 6, Depth)), (new Vector3(-w, 3, 0), new Vector3(1, 6, Depth)),
+        })
+        {
+            mesh.AddBox(c, s, new Color(0.4f, 0.38f, 0.36f));
+            var wall = new GameObject("wall", map);
+            wall.transform.position = c;
+            wall.AddComponent<BoxCollider>().size = s;
+        }
+    }
+
+    static void StreetLines(MeshBuilder mesh, District d)
+    {
+        float edge = District.Half + (District.Pitch - 2 * District.Half) / 2;
+        for (float t = -District.Half; t < District.Half; t += 6)
+        {
+            mesh.AddBox(d.World(edge, t + 1.5f, 0.01f), new Vector3(0.25f, 0.02f, 3f), Line);
+            mesh.AddBox(d.World(t + 1.5f, edge, 0.01f), new Vector3(3f, 0.02f, 0.25f), Line);
+        }
+    }
+
+    static void BuildDistrict(Transform map, District d)
+    {
+        var root = new GameObject($"district_{d.index + 1}", map);
+        var random = new Random(7919 * (d.index + 1));
+        var props = new TownProps(root.transform, d, new MeshBuilder());
+        var mesh = props.mesh;
+        float h = District.Half;
+        mesh.AddBox(d.World(0, 0, 0.01f), new Vector3(2 * h, 0.02f, 2 * h), Grounds[d.index % Grounds.Length]);
+
+        // Kept open: the way in from the start and the middle where goals stand.
+        d.Take(d.World(0, -24), new Vector2(5, 6), 0);
+        d.Take(d.World(0, 16), new Vector2(5, 5), 0);
+
+        Color window = new(0.2f, 0.24f, 0.3f);
+        props.Building(d.World(-18, 26), new Vector3(12 + random.Next(3), 8 + random.Next(10), 7), Walls[random.Next(Walls.Length)], window);
+        props.Building(d.World(18, 26), new Vector3(12 + random.Next(3), 8 + random.Next(10), 7), Walls[random.Next(Walls.Length)], window);
+        props.Building(d.World(-25.5f, 4), new Vector3(8, 6 + random.Next(8), 12), Walls[random.Next(Walls.Length)], window);
+        props.Building(d.World(25.5f, -2), new Vector3(8, 6 + random.Next(8), 12), Walls[random.Next(Walls.Length)], window);
+        if (random.Next(2) == 0) props.Building(d.World(-24, -22), new Vector3(10, 5 + random.Next(4), 9), Walls[random.Next(Walls.Length)], window);
+        else props.Fence(d.World(-29, -28), d.World(-29, -12), new Color(0.5f, 0.45f, 0.38f));
+
+        var fence = new Color(0.42f, 0.42f, 0.44f);
+        props.Fence(d.World(-29, 12), d.World(-29, 21), fence);
+        props.Fence(d.World(29, 6), d.World(29, 21), fence);
+        props.Fence(d.World(29, -28), d.World(29, -10), fence);
+        props.Fence(d.World(-6, 29), d.World(6, 29), fence);
+
+        for (int i = 0, cars = 3 + random.Next(3); i < cars; i++)
+            props.Car(d.FreeSpot(random, -22, 22, -14, 22, 3), random.Next(4) * 90 + random.Next(-15, 16), Paints[random.Next(Paints.Length)]);
+        for (int i = 0, stacks = 2 + random.Next(3); i < stacks; i++)
+        {
+            var spot = d.FreeSpot(random, -24, 24, -16, 24, 2.5f);
+            float yaw = random.Next(90);
+            props.Crate(spot, 1.4f, yaw);
+            if (random.Next(2) == 0) props.Crate(spot + new Vector3(1.6f, 0, 0.3f), 1.2f, yaw + 10);
+        }
+        for (int i = 0, trees = 3 + random.Next(4); i < trees; i++)
+            props.Tree(d.FreeSpot(random, -27, 27, -20, 27, 1.5f), 4 + (float)random.NextDouble() * 3);
+        foreach (var (x, z) in new[] { (-27f, -27f), (27f, -27f), (-27f, 27f), (27f, 27f) })
+            props.Lamp(d.World(x, z), new Color(1f, 0.9f, 0.6f));
+
+        Render(root.transform, "scenery", mesh);
+    }
+}

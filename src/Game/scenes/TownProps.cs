@@ -1,0 +1,105 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Scenes;
+
+// The shapes a district is made of, merged into one mesh, each solid one with its own collider.
+public sealed class TownProps(Transform solids, District district, MeshBuilder mesh)
+{
+    public readonly MeshBuilder mesh = mesh;
+    static readonly Color Glass = new(0.16f, 0.2f, 0.26f), Trim = new(0.55f, 0.53f, 0.5f);
+
+    public void Solid(Vector3 center, Vector3 size, float yaw, string name)
+    {
+        var go = new GameObject(name, solids);
+        go.transform.position = center;
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        go.AddComponent<BoxCollider>().size = size;
+        float c = MathF.Abs(MathF.Cos(yaw * MathUtil.Deg2Rad)), s = MathF.Abs(MathF.Sin(yaw * MathUtil.Deg2Rad));
+        district.Take(center, new Vector2(size.X * c + size.Z * s, size.X * s + size.Z * c) / 2);
+    }
+
+    static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+
+    // A block with rows of windows on its four faces and a parapet on the roof.
+    public void Building(Vector3 foot, Vector3 size, Color wall, Color window)
+    {
+        var center = foot + new Vector3(0, size.Y / 2, 0);
+        mesh.AddBox(center, size, wall);
+        mesh.AddBox(foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Trim);
+        for (float y = 2f; y < size.Y - 1f; y += 3f)
+        {
+            for (float x = -size.X / 2 + 1.5f; x < size.X / 2 - 1f; x += 2.5f)
+            {
+                mesh.AddBox(foot + new Vector3(x, y, -size.Z / 2 - 0.05f), new Vector3(1.2f, 1.4f, 0.12f), window);
+                mesh.AddBox(foot + new Vector3(x, y, size.Z / 2 + 0.05f), new Vector3(1.2f, 1.4f, 0.12f), window);
+            }
+            for (float z = -size.Z / 2 + 1.5f; z < size.Z / 2 - 1f; z += 2.5f)
+            {
+                mesh.AddBox(foot + new Vector3(-size.X / 2 - 0.05f, y, z), new Vector3(0.12f, 1.4f, 1.2f), window);
+                mesh.AddBox(foot + new Vector3(size.X / 2 + 0.05f, y, z), new Vector3(0.12f, 1.4f, 1.2f), window);
+            }
+        }
+        mesh.AddBox(foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f), new Vector3(1.8f, 2.4f, 0.12f), Glass);
+        Solid(center, size, 0, "building");
+    }
+
+    public void Car(Vector3 foot, float yaw, Color paint)
+    {
+        var r = Yaw(yaw);
+        mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 0.75f, 0), r), new Vector3(1.9f, 0.8f, 4.3f), r, paint);
+        mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
+        var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
+            mesh.AddMesh(Mesh.Cylinder, wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), new Color(0.08f, 0.08f, 0.08f));
+        Solid(foot + new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.8f, 4.3f), yaw, "car");
+    }
+
+    public void Crate(Vector3 foot, float size, float yaw)
+    {
+        var r = Yaw(yaw);
+        var c = foot + new Vector3(0, size / 2, 0);
+        mesh.AddBox(c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
+        mesh.AddBox(c, new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), r, new Color(0.4f, 0.28f, 0.14f));
+        Solid(c, new Vector3(size), yaw, "crate");
+    }
+
+    // A fence from a to b: posts every two units and two rails.
+    public void Fence(Vector3 a, Vector3 b, Color color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length < 0.5f) return;
+        float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        var r = Yaw(yaw);
+        for (float t = 0; t <= length; t += 2f)
+            mesh.AddBox(a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
+        var mid = (a + b) / 2;
+        mesh.AddBox(mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+        mesh.AddBox(mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+        Solid(mid + new Vector3(0, 0.75f, 0), new Vector3(0.3f, 1.5f, length), yaw, "fence");
+    }
+
+    public void Tree(Vector3 foot, float height)
+    {
+        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), new Color(0.36f, 0.25f, 0.15f));
+        mesh.AddMesh(Mesh.Sphere, Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), new Color(0.2f, 0.42f, 0.18f));
+        mesh.AddMesh(Mesh.Sphere, Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), new Color(0.24f, 0.5f, 0.2f));
+        Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
+    }
+
+    public void Lamp(Vector3 foot, Color bulb)
+    {
+        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0)), new Color(0.2f, 0.2f, 0.22f));
+        mesh.AddBox(foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), bulb);
+    }
+
+    // A low concrete barrier, the kind that holds a line.
+    public void Barrier(Vector3 foot, float yaw)
+    {
+        var r = Yaw(yaw);
+        mesh.AddBox(foot + new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 0.6f), r, new Color(0.7f, 0.7f, 0.68f));
+        mesh.AddBox(foot + new Vector3(0, 0.95f, 0), new Vector3(2.4f, 0.12f, 0.62f), r, new Color(0.85f, 0.3f, 0.1f));
+        Solid(foot + new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.6f), yaw, "barrier");
+    }
+}
