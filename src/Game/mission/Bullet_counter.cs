@@ -1,5 +1,6 @@
 using n_level_handeling;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Mission;
 
@@ -10,10 +11,9 @@ public sealed class Bullet_counter : Behaviour
 
     protected override void Start()
     {
-        // weapon component of the kit: total ammunition and magazine size
         var weapon = gun.GetComponent<Weapon>();
         if (weapon is null) { Log.Error("Bullet_counter: the gun has no weapon"); return; }
         weapon.totalAmmo = level_handeling.i_bullet;
-        weapon.bulletsPerClip = 10;
+        weapon.magazineSize = 10;
     }
 }

@@ -1,12 +1,33 @@
 using System.Globalization;
 using n_level_handeling;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Mission;
 
 // What the mission adds at the shooter kit's hook points: kills, head shots and spent explosives are counted here.
 public static class MissionHooks
 {
+    static readonly List<Zombie> zombies = [];
+    static readonly List<BodyPart> parts = [];
+    static readonly List<Explosive> explosives = [];
+
+    // Attaches the hooks to every zombie, head part and scene-placed explosive under the root, active or not.
+    public static void Attach(GameObject root)
+    {
+        root.GetComponentsInChildren(zombies, includeInactive: true);
+        foreach (var z in zombies) z.killed += OnKilled;
+        root.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var p in parts) if (p.isHead) p.headShot += OnHeadShot;
+        root.GetComponentsInChildren(explosives, includeInactive: true);
+        foreach (var e in explosives) if (!e.pooled) e.ended += OnExplosiveEnded;
+        zombies.Clear(); parts.Clear(); explosives.Clear();
+    }
+
+    static void OnKilled(Zombie zombie, Hit hit) => Killed(zombie.gameObject);
+    static void OnHeadShot(BodyPart part, Hit hit) => HeadShot();
+    static void OnExplosiveEnded(Explosive explosive) => ExplosiveEnded(explosive.gameObject);
+
     // An NPC has just died, whatever killed it.
     public static void Killed(GameObject npc)
     {
