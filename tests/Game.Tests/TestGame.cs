@@ -69,6 +69,16 @@ public sealed class TestGame : IDisposable
     public T Get<T>(string name) where T : class =>
         Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
 
+    public string Text(string name) => Get<Text>(name).text;
+
+    // Presses a button as the player's click does: only an active, interactable one reacts.
+    public void Click(string buttonName)
+    {
+        var button = Get<Button>(buttonName);
+        if (!button.isActiveAndEnabled || !button.interactable) throw new InvalidOperationException($"{buttonName} cannot be pressed now");
+        button.onClick.Invoke();
+    }
+
     public T? FindComponent<T>() where T : class => GameObject.FindObjectOfType<T>(includeInactive: true);
 
     public void Step(int frames = 1) => Host.StepFrames(frames);

@@ -24,9 +24,6 @@ public sealed class District
     // Local (district) to world, on the ground.
     public Vector3 World(float x, float z, float y = 0) => center + new Vector3(x, y, z);
 
-    // Where the player starts, facing into the district (+Z).
-    public Vector3 Start => World(0, -24);
-
     public void Take(Vector3 worldCenter, Vector2 halfSize, float margin = 0.6f)
     {
         var c = new Vector2(worldCenter.X, worldCenter.Z);

@@ -38,7 +38,7 @@ public static class MissionLayouts
         new(2, 3, 12, "Motel", MissionGoal.Hostage, MissionExtras.None, 0.25f),
         new(2, 4, 13, "Fuel depot", MissionGoal.Bomb, MissionExtras.Patrol, 0.3f),
         new(2, 5, 14, "Police line", MissionGoal.Defend, MissionExtras.Runners, 0.3f),
-        new(2, 6, 15, "Hospital", MissionGoal.Reach, MissionExtras.EdgeClimb, 0.35f),
+        new(2, 6, 15, "Hospital", MissionGoal.Hostage, MissionExtras.EdgeClimb, 0.35f),
         new(2, 7, 16, "Suburb", MissionGoal.Hostage, MissionExtras.Wanderer, 0.35f),
         new(2, 8, 17, "Harbour", MissionGoal.Bomb, MissionExtras.None, 0.4f),
         new(2, 9, 18, "Bridge", MissionGoal.Defend, MissionExtras.Shamblers, 0.4f),

@@ -76,9 +76,10 @@ public static class TownBuilder
         float h = District.Half;
         mesh.AddBox(d.World(0, 0, 0.01f), new Vector3(2 * h, 0.02f, 2 * h), Grounds[d.index % Grounds.Length]);
 
-        // Kept open: the way in from the start and the middle where goals stand.
-        d.Take(d.World(0, -24), new Vector2(5, 6), 0);
-        d.Take(d.World(0, 16), new Vector2(5, 5), 0);
+        // Kept open: the lane through the middle, the start beside it and the ground where goals stand.
+        d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);
+        d.Take(d.World(-8, -22), new Vector2(3, 3), 0);
+        d.Take(d.World(0, 16), new Vector2(6, 6), 0);
 
         Color window = new(0.2f, 0.24f, 0.3f);
         props.Building(d.World(-18, 26), new Vector3(12 + random.Next(3), 8 + random.Next(10), 7), Walls[random.Next(Walls.Length)], window);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Mission;
+
+namespace ZombieMissions.Scenes;
+
+// What waits at the end of a mission: a marker to reach, a hostage, a bomb, or the gate to hold.
+public static class Goals
+{
+    static readonly Color Beacon = new(0.2f, 1f, 0.45f), Wood = new(0.45f, 0.32f, 0.2f), Warning = new(0.9f, 0.15f, 0.1f);
+
+    public static void Build(MissionSite site)
+    {
+        switch (site.layout.goal)
+        {
+            case MissionGoal.Reach: Marker(site); break;
+            case MissionGoal.Hostage: Hostage(site); break;
+            case MissionGoal.Bomb: Bomb(site); break;
+            case MissionGoal.Defend: Gate(site); break;
+        }
+    }
+
+    static void Marker(MissionSite site)
+    {
+        var go = new GameObject("goal_marker", site.level.transform);
+        go.transform.position = site.district.World(0, 16);
+        var ring = go.AddComponent<MeshRenderer>();
+        ring.mesh = Mesh.Cylinder;
+        ring.color = Beacon;
+        go.transform.localScale = new Vector3(3f, 0.04f, 3f);
+        Figures.Trigger<CapsuleCollider>(go, new Vector3(1f, 40f, 1f), new Vector3(0, 10f, 0));
+        go.AddComponent<player_enter>();
+        var pole = new GameObject("beacon", site.level.transform);
+        pole.transform.position = site.district.World(0, 16, 3f);
+        Figures.Part(pole.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.15f, 1.5f, 0.15f), Beacon);
+        Figures.Part(pole.transform, Mesh.Sphere, new Vector3(0, 3.2f, 0), new Vector3(0.6f), Beacon);
+        site.goal = go.transform;
+    }
+
+    // A kneeling hostage in a fenced pen; with the edge trigger the pen's door must be passed first.
+    static void Hostage(MissionSite site)
+    {
+        var d = site.district;
+        var pen = new GameObject("pen", site.level.transform);
+        foreach (var (at, size) in new[] { (d.World(-3, 16, 0.8f), new Vector3(0.2f, 1.6f, 7)), (d.World(3, 16, 0.8f), new Vector3(0.2f, 1.6f, 7)), (d.World(0, 19.5f, 0.8f), new Vector3(6.2f, 1.6f, 0.2f)) })
+        {
+            var wall = new GameObject("pen_wall", pen.transform);
+            wall.transform.position = at;
+            wall.AddComponent<BoxCollider>().size = size;
+            Figures.Part(wall.transform, Mesh.Cube, Vector3.Zero, size, Wood);
+        }
+        var hostage = site.has(MissionExtras.Wanderer) ? null : Figures.Person(site.level.transform, "hostage", d.World(0, 17), new Color(0.95f, 0.55f, 0.1f), kneeling: true);
+        if (hostage is null) return;
+        var trigger = Figures.Trigger<BoxCollider>(hostage, new Vector3(3, 3, 3), new Vector3(0, 1.5f, 0));
+        hostage.AddComponent<hostage_save>();
+        site.goal = hostage.transform;
+        if (!site.has(MissionExtras.EdgeClimb)) return;
+        trigger.enabled = false;
+        var door = new GameObject("pen_door", site.level.transform);
+        door.transform.position = d.World(0, 12.2f);
+        Figures.Trigger<BoxCollider>(door, new Vector3(6, 3, 1.5f), new Vector3(0, 1.5f, 0));
+        door.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = trigger;
+    }
+
+    static void Bomb(MissionSite site)
+    {
+        var go = new GameObject("bomb", site.level.transform);
+        go.transform.position = site.district.World(0, 16);
+        Figures.Part(go.transform, Mesh.Cube, new Vector3(0, 0.15f, 0), new Vector3(1.6f, 0.3f, 1.2f), Wood);
+        Figures.Part(go.transform, Mesh.Cube, new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.5f, 0.7f), new Color(0.25f, 0.27f, 0.22f));
+        Figures.Part(go.transform, Mesh.Cylinder, new Vector3(0.3f, 0.55f, 0), new Vector3(0.25f, 0.28f, 0.25f), Warning);
+        Figures.Part(go.transform, Mesh.Sphere, new Vector3(-0.3f, 0.9f, 0), new Vector3(0.18f), new Color(1f, 0.2f, 0.1f));
+        Figures.Trigger<BoxCollider>(go, new Vector3(6, 3, 6), new Vector3(0, 1.5f, 0));
+        go.AddComponent<diffuse_bomb>();
+        site.goal = go.transform;
+    }
+
+    // The line behind the player: barriers on both sides of a gap that no zombie may pass.
+    static void Gate(MissionSite site)
+    {
+        var d = site.district;
+        var gate = new GameObject("gate", site.level.transform);
+        gate.transform.position = site.gate;
+        Figures.Trigger<BoxCollider>(gate, new Vector3(8, 3, 2), new Vector3(0, 1.5f, 0));
+        gate.AddComponent<soldier_enter>();
+        Figures.Part(gate.transform, Mesh.Cube, new Vector3(0, 0.02f, 0), new Vector3(8, 0.04f, 2), new Color(0.8f, 0.1f, 0.1f));
+        foreach (float x in new[] { -4.2f, 8.2f })
+        {
+            var post = new GameObject("gate_post", site.level.transform);
+            post.transform.position = d.World(x, -28.5f, 1f);
+            post.AddComponent<BoxCollider>().size = new Vector3(0.5f, 2f, 0.5f);
+            Figures.Part(post.transform, Mesh.Cube, Vector3.Zero, new Vector3(0.5f, 2f, 0.5f), new Color(0.9f, 0.9f, 0.9f));
+        }
+        site.goal = gate.transform;
+    }
+}

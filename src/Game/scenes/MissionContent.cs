@@ -1,0 +1,32 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
+using ZombieMissions.Mission;
+
+namespace ZombieMissions.Scenes;
+
+// Fills a mission's level object: its goal, its first zombies and its scripted actors.
+public static class MissionContent
+{
+    public static MissionSite Build(MissionLayout layout, District district)
+    {
+        var site = new MissionSite(layout, district);
+        site.level = new GameObject($"level_{site.key}", active: false);
+        site.start = Figures.Point(null, $"start_{site.key}", site.startAt);
+        var random = new Random(1000 * layout.mode + layout.level);
+        Goals.Build(site);
+        var row = MissionTable.Find(layout.mode, layout.level)!;
+        int first = Math.Max(0, row.target - WaveTable.Of(layout.level)[0]) + 2;
+        if (site.defend)
+        {
+            int runners = Math.Min(first, 3 + layout.level / 3);
+            Crowd.PathRunners(site, site.level.transform, runners, random);
+            if (site.has(MissionExtras.Shamblers)) Crowd.Shamblers(site, site.level.transform, 2 + layout.level / 4, random);
+            first -= runners;
+        }
+        Crowd.Spread(site, site.level.transform, first, random, -6, 26);
+        Actors.Build(site, random);
+        MissionHooks.Attach(site.level);
+        return site;
+    }
+}
