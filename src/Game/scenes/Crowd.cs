@@ -14,12 +14,12 @@ public static class Crowd
     {
         float yaw = random.Next(360);
         bool runner = !scripted && random.NextDouble() < site.layout.runnerShare;
-        var zombie = TempBody(parent, at, yaw, runner, $"zombie_{site.key}"); //TEMP
+        var zombie = TempBody(parent, at, yaw, runner, $"zombie_{site.key}");
         if (scripted) Script(zombie);
         return zombie;
     }
 
-    static Zombie TempBody(Transform parent, Vector3 at, float yaw, bool runner, string name) //TEMP
+    static Zombie TempBody(Transform parent, Vector3 at, float yaw, bool runner, string name)
     {
         var go = new GameObject(name, parent) { tag = "Flesh" };
         go.transform.position = at;

@@ -80,12 +80,12 @@ public class SetupTests
         game.Step();
         Assert.Equal("K", game.Text("instruction_text"));
 
-        game.Host.StepSeconds(1.05, 0.01);
+        game.Seconds(1.05);
         Assert.Equal(briefing[..11], game.Text("instruction_text"));
-        game.Host.StepSeconds(5.55 - 1.05, 0.01);
+        game.Seconds(5.55 - 1.05);
         Assert.Equal(briefing, game.Text("instruction_text"));
         Assert.False(game.Get("ok_btn").activeSelf);
-        game.Host.StepSeconds(0.1, 0.01);
+        game.Seconds(0.1);
 
         Assert.True(game.Get("ok_btn").activeSelf);
     }
