@@ -35,6 +35,15 @@ public class FrameAllocationTests
         }
     }
 
+    // Chases the player with its navigation agent.
+    sealed class Chaser : Behaviour
+    {
+        Transform target = null!;
+        NavMeshAgent agent = null!;
+        protected override void Start() { target = GameObject.Find("player")!.transform; agent = GetComponent<NavMeshAgent>()!; }
+        protected override void Update() => agent.SetDestination(target.position);
+    }
+
     static void Build(Scene _)
     {
         var ground = new GameObject("ground");
@@ -61,6 +70,14 @@ public class FrameAllocationTests
             drum.AddComponent<Kinematic>();
             drum.AddComponent<Spinner>();
         }
+        for (int i = 0; i < 20; i++)
+        {
+            var zombie = new GameObject($"zombie{i}") { tag = "Zombie" };
+            zombie.transform.position = new Vector3(-40 + i * 4, 0, 70);
+            zombie.AddComponent<NavMeshAgent>().speed = 2 + i % 3;
+            zombie.AddComponent<CapsuleCollider>().center = new Vector3(0, 1, 0);
+            zombie.AddComponent<Chaser>();
+        }
         var player = new GameObject("player") { tag = "Player" };
         player.transform.position = new Vector3(0, 0.1f, 0);
         player.AddComponent<CharacterController>().center = new Vector3(0, 1, 0);
@@ -79,5 +96,6 @@ public class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(GameObject.Find("zone0")!.GetComponent<Zone>()!.stays > 400);
         Assert.True(GameObject.Find("player")!.GetComponent<Walker>()!.seen > 0);
+        Assert.True(GameObject.Find("zombie0")!.GetComponent<NavMeshAgent>()!.searches > 3);
     }
 }

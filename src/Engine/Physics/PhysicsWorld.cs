@@ -12,11 +12,12 @@ internal sealed class PhysicsWorld
     public readonly List<Collider> colliders = new(512);
     public readonly SpatialGrid grid = new(4f);
     public readonly TriggerContacts triggers;
+    public readonly Navigation navigation;
     readonly List<Collider> candidates = new(256);
     int bodiesVersion;
     int nextId;
 
-    PhysicsWorld() { triggers = new TriggerContacts(this); }
+    PhysicsWorld() { triggers = new TriggerContacts(this); navigation = new Navigation(this); }
 
     // A fresh physics world for a new host; returns its step for the frame loop.
     public static Action<float> Start()
