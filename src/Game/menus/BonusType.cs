@@ -1,0 +1,7 @@
+namespace ZombieMissions.Menus;
+
+public enum BonusType
+{
+    Cash = 0,
+    Gold = 1,
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Menus;
+
+// The local wall-clock time the daily bonus reads. The setting clock.now pins the moment the run
+// started (a local date and time), and the run's unscaled time moves on from there.
+public static class LocalClock
+{
+    public const string Setting = "clock.now";
+
+    public static DateTime Now
+    {
+        get
+        {
+            string pinned = Settings.GetString(Setting, "");
+            if (pinned.Length == 0) return DateTime.Now;
+            if (!DateTime.TryParse(pinned, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
+            {
+                Log.Warning($"{Setting} is not a date and time: {pinned}; using the machine's clock");
+                return DateTime.Now;
+            }
+            return DateTime.SpecifyKind(start, DateTimeKind.Local).AddSeconds(Time.realtimeSinceStartup);
+        }
+    }
+}

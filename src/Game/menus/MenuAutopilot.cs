@@ -1,0 +1,56 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Menus;
+
+// With game.autoplay on, presses the menu buttons a player would: claim the daily bonus, play, shop next,
+// a mode and the highest open level; on the result screen next after a win and menu after a loss.
+public sealed class MenuAutopilot : Behaviour
+{
+    public const string Setting = "game.autoplay";
+    public const float PressInterval = 0.75f;
+
+    public Button? play, shop_next, mode1, mode2;
+    public List<Button> levels = [];   // levels 1 to 10
+    public DailyBonus? bonus;
+    public Button? result_next, result_menu;
+    public GameObject? level_complete;
+    float wait;
+
+    protected override void Start()
+    {
+        enabled = Settings.GetBool(Setting, false);
+        wait = PressInterval;
+    }
+
+    protected override void Update()
+    {
+        wait -= Time.deltaTime;
+        if (wait > 0) return;
+        wait = PressInterval;
+        var next = Choose();
+        if (next is null) return;
+        Log.Info("autoplay presses " + next.gameObject.name);
+        next.OnPointerClick(Pointer);
+    }
+
+    static readonly PointerEventData Pointer = new();
+
+    Button? Choose()
+    {
+        if (bonus is not null)
+            foreach (var entry in bonus.dailyBonuses)
+                if (Pressable(entry.bonusButton)) return entry.bonusButton;
+        if (level_complete is not null)
+            return level_complete.activeInHierarchy ? Visible(result_next) : Visible(result_menu);
+        for (int i = levels.Count - 1; i >= 0; i--)
+            if (Pressable(levels[i])) return levels[i];
+        bool secondMode = Prefs.GetInt(Keys.Mode2_Open) == 1 && Prefs.GetInt(Keys.HighestLevelM1) >= 9;
+        return Visible(secondMode ? mode2 : mode1) ?? Visible(shop_next) ?? Visible(play);
+    }
+
+    static Button? Visible(Button? button) => Pressable(button) ? button : null;
+
+    // What a player can see and press: active, laid out on an enabled canvas, interactable.
+    static bool Pressable(Button? button) =>
+        button.IsLive() && button!.isActiveAndEnabled && button.interactable && button.rectTransform.isLaidOut;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Scenes;
+
+// Building blocks of the menu screens, laid out in 1280x720 reference units.
+public static class Widgets
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static GameObject CanvasRoot(string name, int sortingOrder, bool enabled = true)
+    {
+        var go = new GameObject(name);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        canvas.enabled = enabled;
+        return go;
+    }
+
+    // An empty element filling its parent.
+    public static GameObject Group(Transform parent, string name, bool active = true)
+    {
+        var go = new GameObject(name, parent, active);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    // A coloured layer filling its parent.
+    public static GameObject Layer(Transform parent, string name, Color color, bool active = true)
+    {
+        var go = Group(parent, name, active);
+        go.AddComponent<Image>().color = color;
+        return go;
+    }
+
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = true)
+    {
+        var go = new GameObject(name, parent, active);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        go.AddComponent<Image>().color = color;
+        return go;
+    }
+
+    // A card with a thin lighter edge.
+    public static GameObject Card(Transform parent, string name, Vector2 position, Vector2 size, bool active = true)
+    {
+        var edge = Box(parent, name, Center, position, size + new Vector2(4, 4), MenuLook.CardEdge, active);
+        var face = Box(edge.transform, "face", Center, Vector2.Zero, size, MenuLook.Card);
+        face.GetComponent<Image>()!.raycastTarget = false;
+        return edge;
+    }
+
+    public static Text Label(Transform parent, string name, string text, int size, Vector2 anchor, Vector2 position, Vector2 box,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, box);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = Math.Min(size, 14);
+        return label;
+    }
+
+    // A raised button: a darker lip under a coloured face and a bold label.
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, int fontSize = MenuLook.ButtonText, bool active = true)
+    {
+        var go = new GameObject(name, parent, active);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var lip = go.AddComponent<Image>();
+        lip.color = color * new Color(0.55f, 0.55f, 0.55f, 1f);
+        var face = new GameObject("face", go.transform);
+        var faceRect = face.AddComponent<RectTransform>();
+        faceRect.Stretch();
+        faceRect.offsetMin = new Vector2(0, 6);
+        face.AddComponent<Image>().color = color;
+        face.GetComponent<Image>()!.raycastTarget = false;
+        var label = Label(face.transform, "label", text, fontSize, Center, Vector2.Zero, size - new Vector2(16, 10), MenuLook.TextLight, bold: true);
+        label.rectTransform.Stretch(6);
+        return go.AddComponent<Button>();
+    }
+
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Component target, string operation, int fontSize = MenuLook.ButtonText, bool active = true)
+    {
+        var button = Button(parent, name, text, anchor, position, size, color, fontSize, active);
+        button.onClick.Add(target, operation);
+        return button;
+    }
+
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Action onClick, int fontSize = MenuLook.ButtonText, bool active = true)
+    {
+        var button = Button(parent, name, text, anchor, position, size, color, fontSize, active);
+        button.onClick.Add(onClick);
+        return button;
+    }
+
+    public static Text Shadowed(Transform parent, string name, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, Color color)
+    {
+        Label(parent, name + "_shadow", text, size, anchor, position + new Vector2(3, -3), box, new Color(0, 0, 0, 0.6f), bold: true);
+        return Label(parent, name, text, size, anchor, position, box, color, bold: true);
+    }
+}
