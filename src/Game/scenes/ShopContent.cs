@@ -52,7 +52,7 @@ public static class ShopContent
         Button(t, "shop_back", "BACK", BottomLeft, new(28, 28), new(200, 64), MenuLook.Secondary, ui, nameof(main_UI.back_from_Shop), 24);
         Button(t, "gun_list", "GUN LIST", Bottom, new(0, 28), new(240, 64), MenuLook.Secondary, () => guns!.SetActive(true), 24);
         next = Button(t, "shop_next", "NEXT", BottomRight, new(-28, 28), new(260, 76), MenuLook.Primary, shop, nameof(item_selection.got_to_next), MenuLook.ButtonLarge);
-        shop.not_enough_cash = Notice(t, new(0, 70));
+        shop.not_enough_cash = Notice(t, "not_enough_cash", new(0, 70));
         guns = GunList(t);
         return shop;
     }
@@ -110,9 +110,9 @@ public static class ShopContent
         Box(parent, name, Center, at, size, color).GetComponent<Image>()!.raycastTarget = false;
 
     // The red notice for too little cash; hidden until a purchase fails.
-    static GameObject Notice(Transform parent, Vector2 at)
+    static GameObject Notice(Transform parent, string name, Vector2 at)
     {
-        var notice = Box(parent, "not_enough_cash", Center, at, new(560, 130), MenuLook.Danger);
+        var notice = Box(parent, name, Center, at, new(560, 130), MenuLook.Danger);
         Label(notice.transform, "title", "NOT ENOUGH CASH", MenuLook.ButtonLarge, Center, new(0, 20), new(520, 50), MenuLook.TextLight, bold: true);
         Label(notice.transform, "body", "Win missions to earn more.", MenuLook.Small, Center, new(0, -28), new(520, 30), MenuLook.TextLight);
         return notice;
@@ -141,7 +141,7 @@ public static class ShopContent
             guns.equi.Add(Label(t, "owned_" + n, "OWNED", 24, Center, new(250, y), new(170, 52), MenuLook.Positive, bold: true).gameObject);
         }
         Button(t, "gun_list_close", "CLOSE", Bottom, new(0, 24), new(220, 60), MenuLook.Secondary, () => shade.SetActive(false), 24);
-        guns.not_enough_cash = Notice(t, new(0, 0));
+        guns.not_enough_cash = Notice(t, "gun_not_enough_cash", new(0, 0));
         return shade;
     }
 }

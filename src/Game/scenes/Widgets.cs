@@ -20,6 +20,7 @@ public static class Widgets
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.enabled = enabled;
+        go.GetComponent<RectTransform>()!.Stretch();
         return go;
     }
 

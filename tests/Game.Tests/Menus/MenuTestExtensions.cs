@@ -7,6 +7,17 @@ namespace ZombieMissions.Game.Tests.Menus;
 // What the menu tests read off the menu scene.
 static class MenuTestExtensions
 {
+    // A game whose player has claimed today's bonus, so its panel does not cover the menu.
+    public static TestGame StartMenu(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        prefs ??= [];
+        prefs.TryAdd(Keys.DONT_SHOW_AGAIN_, 0);
+        return TestGame.Start(prefs, settings);
+    }
+
+    // The text of an object of the scene, shown or not.
+    public static string TextOf(this TestGame game, string name) => game.Get<Text>(name).text;
+
     public static main_UI Menu(this TestGame game) => game.FindComponent<main_UI>()!;
 
     // The level numbers whose buttons a player could press now.
