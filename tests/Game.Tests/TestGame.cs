@@ -12,20 +12,23 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
     public HeadlessBackend Backend { get; }
     public readonly List<string> log = [];
+    readonly bool ownsFolder;
     bool disposed;
 
-    TestGame(GameHost host, string folder)
+    TestGame(GameHost host, string folder, bool ownsFolder)
     {
         Host = host;
         DataFolder = folder;
+        this.ownsFolder = ownsFolder;
         Backend = (HeadlessBackend)host.Backend;
         Log.logMessageReceived += (line, _, _) => log.Add(line);
     }
 
     // prefs: int or string values by key, written before any scene of the game runs.
-    public static TestGame Start(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null)
+    // dataFolder given: a later run of the same player (the caller removes it); otherwise a fresh one.
+    public static TestGame Start(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? dataFolder = null)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "zm-game-tests", Guid.NewGuid().ToString("N"));
+        string folder = dataFolder ?? NewFolder();
         var scenes = new List<SceneDefinition>(GameScenes.BuildList) { new(Empty, _ => { }) };
         var host = GameHost.Start(new GameHostOptions
         {
@@ -35,13 +38,20 @@ public sealed class TestGame : IDisposable
             GameAssemblies = [typeof(GameScenes).Assembly, typeof(Kits.Shooter.WeaponTable).Assembly],
             SettingOverrides = settings ?? new Dictionary<string, string>(),
         });
-        var game = new TestGame(host, folder);
+        var game = new TestGame(host, folder, dataFolder is null);
         foreach (var (key, value) in prefs ?? [])
         {
             if (value is int i) Prefs.SetInt(key, i);
             else Prefs.SetString(key, value.ToString() ?? "");
         }
         return game;
+    }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "zm-game-tests", Guid.NewGuid().ToString("N"));
+
+    public static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     // Loads a scene as the game does (at the end of a frame); its objects have woken when this returns.
@@ -90,6 +100,6 @@ public sealed class TestGame : IDisposable
         if (disposed) return;
         disposed = true;
         Host.Dispose();
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (ownsFolder) DeleteFolder(DataFolder);
     }
 }
