@@ -43,11 +43,11 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void The_autopilot_walks_to_the_goal_after_the_last_kill()
+    public void The_autopilot_walks_around_a_wall_to_the_goal_after_the_last_kill()
     {
-        using var game = Arena(out var player, out var zombies, new Vector3(0, 0, 10));
+        using var game = Arena(out var player, out var zombies, new Vector3(7, 0, 7));
         var goal = new GameObject("goal").transform;
-        goal.position = new Vector3(8, 0, -8);
+        goal.position = new Vector3(-2, 0, 8);
         player.autopilot.goal = goal;
 
         bool there = game.Host.StepUntil(() => Vector3.Distance(player.transform.position with { Y = 0 }, goal.position) < 0.6f, 40);

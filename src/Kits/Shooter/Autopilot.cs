@@ -20,6 +20,8 @@ public sealed class Autopilot : Behaviour
     FirstPersonController controller = null!;
     Weapon weapon = null!;
     PlayerHealth? health;
+    // Finds the way around obstacles; the body follows its corners and the agent itself moves nothing.
+    NavMeshAgent route = null!;
     float nextScan, nextSwitch, blockedFor, dodgeLeft, dodgeSide = 1f;
     Vector3 lastPosition;
 
@@ -28,6 +30,11 @@ public sealed class Autopilot : Behaviour
         controller = GetComponent<FirstPersonController>()!;
         weapon = GetComponentInChildren<Weapon>(true)!;
         health = GetComponent<PlayerHealth>();
+        var guide = new GameObject("autopilot_route", transform);
+        route = guide.AddComponent<NavMeshAgent>();
+        route.updatePosition = false;
+        route.updateRotation = false;
+        route.radius = 0.35f;
     }
 
     protected override void OnEnable()
@@ -122,11 +129,15 @@ public sealed class Autopilot : Behaviour
         return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(now), d), -1f, 1f)) * MathUtil.Rad2Deg;
     }
 
-    // Walks toward a point, sliding sideways for a while when something blocks the way.
+    // Walks toward a point along the route's corners, sliding sideways for a while when something blocks the way.
     void Walk(Vector3 to, float dt)
     {
-        var flat = Flat(to - transform.position);
-        if (flat.Length() < 0.25f) { controller.moveIntent = Vector2.Zero; return; }
+        float left = Flat(to - transform.position).Length();
+        if (left < 0.25f) { controller.moveIntent = Vector2.Zero; return; }
+        route.SetDestination(to);
+        var next = route.hasPath && route.cornerCount > 1 ? route.steeringTarget : to;
+        var flat = Flat(next - transform.position);
+        if (flat.Length() < 0.05f) flat = Flat(to - transform.position);
         float moved = Flat(transform.position - lastPosition).Length();
         blockedFor = moved < controller.walkSpeed * dt * 0.25f ? blockedFor + dt : 0;
         if (blockedFor > 0.4f) { dodgeLeft = 1.2f; dodgeSide = -dodgeSide; blockedFor = 0; }
@@ -135,7 +146,7 @@ public sealed class Autopilot : Behaviour
         var intent = new Vector2(MathF.Sin(off), MathF.Cos(off));
         if (dodgeLeft > 0) { dodgeLeft -= dt; intent = new Vector2(intent.X + dodgeSide, intent.Y * 0.3f); }
         controller.moveIntent = intent;
-        controller.runIntent = flat.Length() > 6f;
+        controller.runIntent = left > 6f;
     }
 
     static Vector3 AimPoint(Zombie z)

@@ -28,8 +28,8 @@ public sealed class ZombieAI : Behaviour
     float heardShotAt = -100f, nextSight;
     bool inSight;
     Zombie? zombie;
-    CharacterController? body;
-    float fallSpeed;
+    NavMeshAgent? agent;
+    float wanderFor;
 
     public ZombieState state => brain.state;
 
@@ -37,7 +37,7 @@ public sealed class ZombieAI : Behaviour
     {
         random = new Random(seed == 0 ? Seeds.Of(gameObject.name, transform.position) : seed);
         zombie = GetComponent<Zombie>();
-        body = GetComponent<CharacterController>();
+        agent = GetComponent<NavMeshAgent>();
         if (zombie is not null) zombie.hurt += OnHurt;
     }
 
@@ -68,7 +68,7 @@ public sealed class ZombieAI : Behaviour
     {
         brain.Die();
         speedNow = 0;
-        if (body is not null) body.detectCollisions = false;
+        if (agent is not null) { agent.isStopped = true; agent.enabled = false; }
     }
 
     protected override void Update()
@@ -91,37 +91,47 @@ public sealed class ZombieAI : Behaviour
             inSight = distance < brain.sightRadius && ShotTargets.InSight(pos + new Vector3(0, 1.65f, 0), transform, target + new Vector3(0, 1.5f, 0), player!.transform);
         }
         var p = new Perception(distance, inSight, Time.time - heardShotAt < 0.5f, player.IsLive() && !player!.dead);
-        bool arrived = Flat(wanderPoint - pos).Length() < 0.5f;
+        wanderFor += dt;
+        bool arrived = Flat(wanderPoint - pos).Length() < 0.6f || wanderFor > 10f
+            || (agent is not null && brain.state == ZombieState.Wander && !agent.pathPending && (!agent.hasPath || agent.remainingDistance < 0.6f) && wanderFor > 0.5f);
         if (brain.Tick(dt, p, arrived) && player.IsLive()) player!.TakeDamage(new Hit(attackDamage, false, false, pos, target, Vector3.Normalize(flat + new Vector3(0, 1e-4f, 0))));
-        if (brain.state == ZombieState.Wander && lastState != ZombieState.Wander) PickWanderPoint();
+        if (brain.state == ZombieState.Wander && lastState != ZombieState.Wander) { PickWanderPoint(); wanderFor = 0; }
         lastState = brain.state;
         switch (brain.state)
         {
             case ZombieState.Chase: Walk(target, runner ? runSpeed : walkSpeed, dt); break;
             case ZombieState.Wander: Walk(wanderPoint, walkSpeed * 0.6f, dt); break;
-            case ZombieState.Attack: Face(flat, dt); speedNow = 0; Fall(dt); break;
-            default: speedNow = 0; Fall(dt); break;
+            case ZombieState.Attack: Stop(); Face(flat, dt); break;
+            default: Stop(); break;
         }
     }
 
+    // Walks around obstacles with the navigation agent, or straight at the point without one.
     void Walk(Vector3 to, float speed, float dt)
     {
-        var pos = transform.position;
-        var d = Flat(to - pos);
-        Face(d, dt);
-        var next = MathUtil.MoveTowards(pos, new Vector3(to.X, pos.Y, to.Z), speed * dt);
-        speedNow = speed;
-        stride += dt * speed * 3.2f;
-        if (body is null) { transform.position = next; return; }
-        fallSpeed = body.isGrounded ? 1f : fallSpeed + 18f * dt;
-        body.Move(next - pos - new Vector3(0, fallSpeed * dt, 0));
+        if (agent is not null)
+        {
+            agent.isStopped = false;
+            agent.speed = speed;
+            agent.angularSpeed = turnSpeed;
+            agent.SetDestination(to);
+            speedNow = Flat(agent.velocity).Length();
+        }
+        else
+        {
+            var pos = transform.position;
+            Face(Flat(to - pos), dt);
+            transform.position = MathUtil.MoveTowards(pos, new Vector3(to.X, pos.Y, to.Z), speed * dt);
+            speedNow = speed;
+        }
+        stride += dt * speedNow * 3.2f;
     }
 
-    void Fall(float dt)
+    void Stop()
     {
-        if (body is null || body.isGrounded) return;
-        fallSpeed += 18f * dt;
-        body.Move(new Vector3(0, -fallSpeed * dt, 0));
+        if (agent is not null) agent.isStopped = true;
+        speedNow = agent is null ? 0 : Flat(agent.velocity).Length();
+        stride += Time.deltaTime * speedNow * 3.2f;
     }
 
     void Face(Vector3 flat, float dt)

@@ -20,12 +20,10 @@ public sealed class ZombieBody : Behaviour
         root.transform.rotation = MathUtil.FromEuler(new Vector3(0, yaw, 0));
         var zombie = root.AddComponent<Zombie>();
         if (runner) zombie.maxHitPoints = zombie.hitPoints = 80f;
-        // Its mover is left out of shots and sight lines: the parts are what a ray meets.
-        root.layer = 2;
-        var mover = root.AddComponent<CharacterController>();
-        mover.height = 1.8f;
-        mover.radius = 0.3f;
-        mover.center = new Vector3(0, 0.9f, 0);
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.radius = 0.35f;
+        agent.acceleration = 14f;
+        agent.angularSpeed = 360f;
         var ai = root.AddComponent<ZombieAI>();
         ai.runner = runner;
         var shape = root.AddComponent<ZombieBody>();
