@@ -11,6 +11,8 @@ internal sealed class LitShader : IDisposable
     public const int MaxDirectional = 4, MaxPoint = 4;
     const int InstanceLocation = 10;
 
+    // Directional light and ambient per vertex (exact on flat faces, smooth enough on curved ones); point
+    // lights and fog per pixel, since large triangles would smear them.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,9 +20,15 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 viewPosition;
+        uniform vec3 ambient;
+        uniform int directionalCount;
+        uniform vec3 directionalDir[4];
+        uniform vec3 directionalColor[4];
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             mat4 m = instanceTransform;
@@ -30,7 +38,14 @@ internal sealed class LitShader : IDisposable
             fragPosition = world.xyz;
             // The cofactor matrix keeps normals right under non-uniform scale.
             vec3 c0 = m[0].xyz, c1 = m[1].xyz, c2 = m[2].xyz;
-            fragNormal = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
+            vec3 n = normalize(mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal);
+            // Both sides of a face are lit as the side the eye sees.
+            if (dot(n, viewPosition - world.xyz) < 0.0) n = -n;
+            vec3 light = ambient;
+            for (int i = 0; i < directionalCount; i++)
+                light += directionalColor[i] * max(dot(n, -directionalDir[i]), 0.0);
+            fragNormal = n;
+            fragLight = light;
             gl_Position = mvp * world;
         }
         """;
@@ -40,10 +55,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 ambient;
-        uniform int directionalCount;
-        uniform vec3 directionalDir[4];
-        uniform vec3 directionalColor[4];
+        in vec3 fragLight;
         uniform int pointCount;
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
@@ -54,21 +66,20 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 toEye = viewPosition - fragPosition;
-            vec3 n = normalize(fragNormal);
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec3 light = ambient;
-            for (int i = 0; i < directionalCount; i++)
-                light += directionalColor[i] * max(dot(n, -directionalDir[i]), 0.0);
-            for (int i = 0; i < pointCount; i++)
+            vec3 light = fragLight;
+            if (pointCount > 0)
             {
-                vec3 d = pointPosition[i] - fragPosition;
-                float dist = length(d);
-                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
+                vec3 n = normalize(fragNormal);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPosition[i] - fragPosition;
+                    float dist = length(d);
+                    float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
+                }
             }
             vec3 c = fragColor.rgb * light;
-            float f = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+            float f = clamp((distance(viewPosition, fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f), fragColor.a);
         }
         """;
