@@ -1,0 +1,101 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Engine.Raylib;
+
+namespace ZombieMissions.App.Tests;
+
+// Keys, mouse and full screen through the real window, typed with xdotool.
+public sealed class WindowInputTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "zm-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string title = $"Zombie Missions input {Guid.NewGuid():N}";
+    readonly RaylibBackend backend = new();
+    readonly GameHost host;
+    readonly string window;
+
+    public WindowInputTests()
+    {
+        host = GameHost.Start(new GameHostOptions
+        {
+            Scenes = [new SceneDefinition("window_test", WindowScene.Build)],
+            DataFolder = folder,
+            Backend = backend,
+            Window = new WindowOptions(title, 640, 360, false),
+        });
+        host.StepFrames(3);
+        window = XDoTool.Focus(title);
+        host.StepFrames(3);
+    }
+
+    // Steps frames until the condition holds: the X server delivers events on its own time.
+    bool StepUntil(Func<bool> condition) => host.StepUntil(condition, maxSeconds: 3);
+
+    [WindowFact]
+    public void Held_keys_reach_the_engine_as_its_own_keys()
+    {
+        XDoTool.Run("keydown", "--window", window, "w");
+        XDoTool.Run("keydown", "--window", window, "shift");
+        bool held = StepUntil(() => Input.GetKey(Key.W) && Input.GetKey(Key.LeftShift));
+        XDoTool.Run("keyup", "--window", window, "w");
+        XDoTool.Run("keyup", "--window", window, "shift");
+        bool released = StepUntil(() => !Input.GetKey(Key.W) && !Input.GetKey(Key.LeftShift));
+
+        Assert.True(held && released);
+    }
+
+    [WindowFact]
+    public void The_mouse_position_and_button_reach_the_engine_in_window_pixels()
+    {
+        XDoTool.Run("mousemove", "--window", window, "200", "120");
+        bool moved = StepUntil(() => Vector2.Distance(Input.mousePosition, new Vector2(200, 120)) < 2);
+        XDoTool.Run("mousedown", "1");
+        bool down = StepUntil(() => Input.GetMouseButton(0));
+        XDoTool.Run("mouseup", "1");
+        bool up = StepUntil(() => !Input.GetMouseButton(0));
+
+        Assert.True(moved, $"mouse at {Input.mousePosition}");
+        Assert.True(down && up);
+    }
+
+    [WindowTheory]
+    [InlineData("F11")]
+    [InlineData("alt+Return")]
+    public void The_full_screen_key_toggles_full_screen_and_back(string keys)
+    {
+        Press(keys);
+        bool full = StepUntil(() => backend.FullScreen && Screen.width == 1280);
+        Press(keys);
+        bool windowed = StepUntil(() => !backend.FullScreen && Screen.width == 640);
+
+        Assert.True(full, $"after F11: full screen {backend.FullScreen}, {Screen.width}x{Screen.height}");
+        Assert.True(windowed, $"after F11 again: full screen {backend.FullScreen}, {Screen.width}x{Screen.height}");
+    }
+
+    [WindowFact]
+    public void Locking_the_cursor_hides_it_and_unlocking_shows_it()
+    {
+        Input.cursorLocked = true;
+        host.StepFrames(2);
+        bool hidden = Raylib_cs.Raylib.IsCursorHidden();
+        Input.cursorLocked = false;
+        host.StepFrames(2);
+
+        Assert.True(hidden);
+        Assert.False(Raylib_cs.Raylib.IsCursorHidden());
+    }
+
+    // A key held for a few frames, as a person presses it; an instant press and release is not seen.
+    void Press(string key)
+    {
+        XDoTool.Run("keydown", "--window", window, key);
+        host.StepFrames(6);
+        XDoTool.Run("keyup", "--window", window, key);
+        host.StepFrames(2);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
