@@ -16,6 +16,11 @@ public sealed class Explosive : Behaviour
     // Seconds since the blast, while it plays.
     public float sinceBlast;
     internal ExplosivePool? pool;
+    // The look: the barrel hides at the blast, the fireball grows and fades.
+    public GameObject? barrel;
+    public Transform? fireball;
+    public AudioSource? sound;
+    Collider? solid;
 
     // The explosive-end hook; scene-placed drums only.
     public event Action<Explosive>? ended;
@@ -34,6 +39,11 @@ public sealed class Explosive : Behaviour
         exploded = true;
         sinceBlast = 0;
         Log.Info($"explosion at {centre}");
+        barrel?.SetActive(false);
+        solid = GetComponent<Collider>();
+        if (solid is not null) solid.enabled = false;
+        fireball?.gameObject.SetActive(true);
+        if (sound.IsLive() && sound!.isActiveAndEnabled) sound.PlayOneShot(KitSounds.Explosion);
         var blast = new Hit(0, byPlayer, true, centre, centre, Vector3.Zero);
         DamageZombies(blast);
         DamagePlayer(blast);
@@ -82,7 +92,15 @@ public sealed class Explosive : Behaviour
 
     protected override void Update()
     {
-        if (exploded) sinceBlast += Time.deltaTime;
+        if (!exploded) return;
+        sinceBlast += Time.deltaTime;
+        if (fireball is null) return;
+        float t = explosionSeconds > 0 ? MathUtil.Clamp01(sinceBlast / explosionSeconds) : 1f;
+        float size = radius * 0.6f * MathF.Sqrt(MathF.Min(1f, t * 4f)) * (1f - 0.5f * t);
+        fireball.localScale = new Vector3(size, size * 0.8f, size);
+        var r = fireball.GetComponent<MeshRenderer>();
+        if (r is not null) r.color = Color.Lerp(new Color(1f, 0.8f, 0.3f), new Color(0.25f, 0.22f, 0.2f), t);
+        if (t >= 1f) fireball.gameObject.SetActive(false);
     }
 
     void End()
@@ -101,5 +119,8 @@ public sealed class Explosive : Behaviour
     {
         exploded = false;
         sinceBlast = 0;
+        barrel?.SetActive(true);
+        fireball?.gameObject.SetActive(false);
+        if (solid is not null) solid.enabled = true;
     }
 }

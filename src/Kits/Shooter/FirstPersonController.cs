@@ -22,7 +22,7 @@ public sealed class FirstPersonController : Behaviour
     public bool runIntent;
     public float yaw, pitch;
     // The on-screen stick, added to the keys; set by the HUD.
-    public Func<Vector2>? stick;
+    public Joystick? joystick;
 
     public Vector3 velocity;
     public bool grounded;
@@ -74,7 +74,7 @@ public sealed class FirstPersonController : Behaviour
         if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) m.Y -= 1;
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) m.X += 1;
         if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) m.X -= 1;
-        if (stick is not null) m += stick();
+        if (joystick.IsLive() && joystick!.isActiveAndEnabled) m += joystick.Direction;
         moveIntent = m;
         runIntent = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Space)) jumpQueued = true;

@@ -11,6 +11,7 @@ public sealed class PlayerHealth : Behaviour
     public float hitFlash;
     public float flashSeconds = 0.35f;
     public DeathFade? fade;
+    public AudioSource? voice;
 
     public event Action<PlayerHealth, Hit>? hurt;
     public event Action<PlayerHealth>? died;
@@ -24,6 +25,7 @@ public sealed class PlayerHealth : Behaviour
         if (health <= 0 || !(hit.damage > 0)) return false;
         health = MathF.Max(0f, health - hit.damage);
         hitFlash = 1f;
+        if (voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);
         hurt?.Invoke(this, hit);
         if (health > 0) return true;
         Log.Info("player died");

@@ -25,6 +25,8 @@ public sealed class PlayerRig : Behaviour
         rig.fade = root.AddComponent<DeathFade>();
         rig.health = root.AddComponent<PlayerHealth>();
         rig.health.fade = rig.fade;
+        rig.health.voice = root.AddComponent<AudioSource>();
+        rig.health.voice.playOnAwake = false;
         var body = root.AddComponent<CharacterController>();
         body.height = 1.8f;
         body.radius = 0.35f;

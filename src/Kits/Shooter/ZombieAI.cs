@@ -62,7 +62,16 @@ public sealed class ZombieAI : Behaviour
         }
     }
 
-    void OnHurt(Zombie z, Hit hit) => brain.Alert();
+    // Seconds left of the flinch after a hit, read by the body.
+    public float flinch;
+    public AudioSource? voice;
+    float nextGrowl;
+
+    void OnHurt(Zombie z, Hit hit)
+    {
+        brain.Alert();
+        flinch = 0.25f;
+    }
 
     internal void OnDied()
     {
@@ -80,6 +89,8 @@ public sealed class ZombieAI : Behaviour
             return;
         }
         if (dt <= 0) return;
+        if (flinch > 0) flinch -= dt;
+        Growl();
         var pos = transform.position;
         var target = player.IsLive() ? player!.transform.position : pos;
         var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
@@ -99,7 +110,7 @@ public sealed class ZombieAI : Behaviour
         lastState = brain.state;
         switch (brain.state)
         {
-            case ZombieState.Chase: Walk(target, runner ? runSpeed : walkSpeed, dt); break;
+            case ZombieState.Chase: Walk(target, (runner ? runSpeed : walkSpeed) * (flinch > 0 ? 0.3f : 1f), dt); break;
             case ZombieState.Wander: Walk(wanderPoint, walkSpeed * 0.6f, dt); break;
             case ZombieState.Attack: Stop(); Face(flat, dt); break;
             default: Stop(); break;
@@ -142,6 +153,13 @@ public sealed class ZombieAI : Behaviour
         float step = MathUtil.DeltaAngle(now, yaw);
         float max = turnSpeed * dt;
         transform.rotation = MathUtil.FromEuler(new Vector3(0, now + Math.Clamp(step, -max, max), 0));
+    }
+
+    void Growl()
+    {
+        if (Time.time < nextGrowl) return;
+        nextGrowl = Time.time + 3f + (float)random.NextDouble() * 5f;
+        if (brain.aware && voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Growl, 0.5f);
     }
 
     void PickWanderPoint()

@@ -26,6 +26,8 @@ public sealed class ZombieBody : Behaviour
         agent.angularSpeed = 360f;
         var ai = root.AddComponent<ZombieAI>();
         ai.runner = runner;
+        ai.voice = root.AddComponent<AudioSource>();
+        ai.voice.playOnAwake = false;
         var shape = root.AddComponent<ZombieBody>();
         shape.ai = ai;
         var b = new GameObject("body", root.transform).transform;
@@ -98,7 +100,7 @@ public sealed class ZombieBody : Behaviour
     protected override void LateUpdate()
     {
         float fall = ai.fall;
-        body.localRotation = MathUtil.FromEuler(new Vector3(-fall, 0, 0));
+        body.localRotation = MathUtil.FromEuler(new Vector3(-fall + (ai.flinch > 0 ? -12f * ai.flinch * 4f : 0f), 0, 0));
         float walking = ai.speedNow > 0 ? MathF.Min(1f, ai.speedNow / 2f) : 0f;
         float legSwing = MathF.Sin(ai.stride) * 32f * walking;
         legLeft.localRotation = MathUtil.FromEuler(new Vector3(legSwing, 0, 0));
