@@ -17,7 +17,8 @@ public sealed class PlayerRig
     {
         var rig = new PlayerRig();
         rig.body = new GameObject("fps") { tag = "Player" };
-        rig.body.AddComponent<CapsuleCollider>();
+        rig.body.AddComponent<CapsuleCollider>().center = new Vector3(0, 1, 0);
+        rig.body.AddComponent<Kinematic>();
         var health = rig.body.AddComponent<PlayerHealth>();
         var fade = rig.body.AddComponent<DeathFade>();
         var view = new GameObject("view", rig.body.transform) { tag = Camera.MainCameraTag };
