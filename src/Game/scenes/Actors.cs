@@ -34,8 +34,8 @@ public static class Actors
             var hostage = Figures.Person(parent, "hostage", d.World(0, 17), new Color(0.95f, 0.55f, 0.1f));
             Figures.Trigger<BoxCollider>(hostage, new Vector3(2.5f, 3, 2.5f), new Vector3(0, 1.5f, 0));
             hostage.AddComponent<hostage_save>();
-            //NAV hostage.AddComponent<NavMeshAgent>().speed = 1.2f;
-            //NAV hostage.AddComponent<pathFollower2>().path = Loop(parent, d, [(0, 17), (-10, 8), (0, 0), (10, 8)]);
+            hostage.AddComponent<NavMeshAgent>().speed = 1.2f;
+            hostage.AddComponent<pathFollower2>().path = Loop(parent, d, [(0, 17), (-10, 8), (0, 0), (10, 8)]);
             site.goal = hostage.transform;
         }
         if (site.has(MissionExtras.Runners) && !site.defend)

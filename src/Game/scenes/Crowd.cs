@@ -14,26 +14,9 @@ public static class Crowd
     {
         float yaw = random.Next(360);
         bool runner = !scripted && random.NextDouble() < site.layout.runnerShare;
-        var zombie = TempBody(parent, at, yaw, runner, $"zombie_{site.key}");
+        var zombie = ZombieBody.Build(parent, at, yaw, runner, $"zombie_{site.key}");
         if (scripted) Script(zombie);
         return zombie;
-    }
-
-    static Zombie TempBody(Transform parent, Vector3 at, float yaw, bool runner, string name)
-    {
-        var go = new GameObject(name, parent) { tag = "Flesh" };
-        go.transform.position = at;
-        go.AddComponent<CapsuleCollider>().center = new Vector3(0, 1, 0);
-        go.AddComponent<Kinematic>();
-        var z = go.AddComponent<Zombie>();
-        go.AddComponent<ZombieAI>().runner = runner;
-        var head = new GameObject("head", go.transform);
-        head.transform.localPosition = new Vector3(0, 1.7f, 0);
-        head.AddComponent<SphereCollider>().radius = 0.2f;
-        var part = head.AddComponent<BodyPart>();
-        part.kind = BodyPartKind.Head;
-        part.zombie = z;
-        return z;
     }
 
     // A zombie moved by a mission walker: its own legs still swing, but it neither wanders nor chases.

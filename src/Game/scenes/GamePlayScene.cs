@@ -1,6 +1,6 @@
+using System.Numerics;
 using n_level_handeling;
 using ZombieMissions.Engine;
-using ZombieMissions.Kits.Shooter;
 using ZombieMissions.Mission;
 
 namespace ZombieMissions.Scenes;
@@ -34,9 +34,19 @@ public static class GamePlayScene
         }
         WaveBuilder.Build(controller, sites);
 
+        NavMesh.Bake(new Bounds(new Vector3(0, 1, 0), new Vector3(TownBuilder.Width, 2, TownBuilder.Depth)), 0.75f, 0.4f);
+
         var hud = HudBuilder.Build();
-        var player = PlayerRig.Build(hud, sites);
-        controller.fps = player.body;
+        var player = PlayerSetup.Build(hud, out var minimap);
+        controller.fps = player.gameObject;
+        var pointer = controller.gameObject.AddComponent<goal_pointer>();
+        pointer.autopilot = player.autopilot;
+        pointer.minimap = minimap;
+        for (int i = 0; i < 10; i++)
+        {
+            pointer.mode1_goal[i] = sites[i].goal;
+            pointer.mode2_goal[i] = sites[10 + i].goal;
+        }
         controller.joystick = hud.joystick;
         controller.jump_btn = hud.jump_btn;
         controller.ok_btn = hud.ok_btn;
@@ -44,8 +54,8 @@ public static class GamePlayScene
         var ui = hud.canvas.AddComponent<playUI>();
         ui.pause_panel = hud.pause_panel;
         ui.instructional_panel = hud.instructional_panel;
-        ui.minimap = player.minimap;
-        ui.map_system = player.map_system;
+        ui.minimap = minimap.gameObject;
+        ui.map_system = minimap;
         ui.show_map_btn = hud.show_map_btn;
         ui.hide_map_btn = hud.hide_map_btn;
         hud.canvas.AddComponent<play_keys>().ui = ui;
@@ -56,6 +66,5 @@ public static class GamePlayScene
         hud.menu.onClick.Add(ui, nameof(playUI.menu));
         hud.showMap.onClick.Add(ui, nameof(playUI.show_map));
         hud.hideMap.onClick.Add(ui, nameof(playUI.hide_map));
-        hud.weapon.onClick.Add(player.weapon, nameof(Weapon.gun_change));
     }
 }

@@ -29,9 +29,6 @@ public static class HudBuilder
         hud.canvas = canvas.gameObject;
         hud.status = canvas.gameObject.AddComponent<hud_status>();
 
-        var flash = UIFactory.Panel(root, "hit_flash", Color.clear);
-        flash.raycastTarget = false;
-        hud.status.hit_flash = flash;
         Crosshair(root);
         Counter(root);
         Health(root, hud.status);
@@ -40,9 +37,6 @@ public static class HudBuilder
         Controls(root, hud);
         Briefing(root, hud);
         PausePanel(root, hud);
-        var fade = UIFactory.Panel(root, "fade", Color.clear);
-        fade.raycastTarget = false;
-        hud.status.fade_overlay = fade;
         return hud;
     }
 
@@ -107,10 +101,10 @@ public static class HudBuilder
         hud.joystick = pad.gameObject;
         hud.jump = UIFactory.Button(root, "jump_btn", "JUMP", BottomRight, new Vector2(-170, 40), new Vector2(100, 60), new Color(1, 1, 1, 0.18f), Cream, 22);
         hud.jump_btn = hud.jump.gameObject;
-        hud.pause = UIFactory.Button(root, "pause_btn", "II", TopRight, new Vector2(-20, -16), new Vector2(64, 56), Dark, Cream, 28);
+        hud.pause = UIFactory.Button(root, "pause_btn", "II", TopLeft, new Vector2(20, -16), new Vector2(64, 56), Dark, Cream, 28);
         hud.pause_btn = hud.pause.gameObject;
-        hud.hideMap = UIFactory.Button(root, "hide_map_btn", "HIDE MAP", TopLeft, new Vector2(20, -236), new Vector2(130, 36), Dark, Cream, 16);
-        hud.showMap = UIFactory.Button(root, "show_map_btn", "SHOW MAP", TopLeft, new Vector2(20, -16), new Vector2(130, 36), Dark, Cream, 16);
+        hud.hideMap = UIFactory.Button(root, "hide_map_btn", "HIDE MAP", TopRight, new Vector2(-16, -252), new Vector2(130, 34), Dark, Cream, 16);
+        hud.showMap = UIFactory.Button(root, "show_map_btn", "SHOW MAP", TopRight, new Vector2(-16, -16), new Vector2(130, 34), Dark, Cream, 16);
         hud.hide_map_btn = hud.hideMap.gameObject;
         hud.show_map_btn = hud.showMap.gameObject;
     }

@@ -21,7 +21,7 @@ public static class TownBuilder
     // The map object, inactive until setup turns it on; districts[i] hold what each part took.
     public static GameObject Build(District[] districts)
     {
-        var map = new GameObject("map", active: false);
+        var map = new GameObject("town", active: false);
         var streets = new MeshBuilder();
         streets.AddBox(new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), Asphalt);
         var ground = new GameObject("ground", map.transform);

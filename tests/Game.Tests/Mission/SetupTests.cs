@@ -55,7 +55,7 @@ public class SetupTests
     {
         using var game = Mission(mode, level);
 
-        Assert.True(game.Get("map").activeSelf);
+        Assert.True(game.Get("town").activeSelf);
         Assert.True(game.Get(light).activeSelf);
         Assert.False(game.Get(light == "dir_light_day" ? "dir_light_night" : "dir_light_day").activeSelf);
         Assert.Equal(game.Get($"start_m{mode}_l{level}").transform.position, game.Get("fps").transform.position);

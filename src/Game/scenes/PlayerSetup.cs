@@ -1,0 +1,33 @@
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.Minimap;
+using ZombieMissions.Kits.Shooter;
+using ZombieMissions.Menus;
+using ZombieMissions.Mission;
+
+namespace ZombieMissions.Scenes;
+
+// The kit's player wired into the mission: the gun's bullet counter and weapon switch, the HUD's stick, jump and map.
+public static class PlayerSetup
+{
+    public static PlayerRig Build(Hud hud, out Minimap minimap)
+    {
+        var rig = PlayerRig.Build(null, System.Numerics.Vector3.Zero, 0, "fps");
+        var weapon = rig.weapon;
+        weapon.img_plus = hud.img_plus;
+        weapon.bullet_bsar = hud.bullet_bsar;
+        weapon.mayUse = MayUse;
+        weapon.gameObject.AddComponent<Bullet_counter>().gun = weapon.gameObject;
+        var stick = hud.stick;
+        rig.controller.stick = () => stick.isActiveAndEnabled ? stick.Direction : default;
+        hud.jump.onClick.Add(rig.controller, nameof(FirstPersonController.jump));
+        hud.weapon.onClick.Add(weapon, nameof(Weapon.gun_change));
+        hud.status.health = rig.health;
+        hud.status.weapon = weapon;
+        minimap = Minimap.Build(hud.canvas.transform);
+        minimap.player = rig.transform;
+        return rig;
+    }
+
+    // Weapons 2 to 6 each need their item bought.
+    static bool MayUse(int weapon) => weapon is >= 2 and <= 6 && Prefs.GetInt(Keys.BuyItem[weapon - 1]) == 1;
+}
