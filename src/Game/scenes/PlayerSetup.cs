@@ -17,8 +17,7 @@ public static class PlayerSetup
         weapon.bullet_bsar = hud.bullet_bsar;
         weapon.mayUse = MayUse;
         weapon.gameObject.AddComponent<Bullet_counter>().gun = weapon.gameObject;
-        var stick = hud.stick;
-        rig.controller.stick = () => stick.isActiveAndEnabled ? stick.Direction : default;
+        rig.controller.joystick = hud.stick;
         hud.jump.onClick.Add(rig.controller, nameof(FirstPersonController.jump));
         hud.weapon.onClick.Add(weapon, nameof(Weapon.gun_change));
         hud.status.health = rig.health;
