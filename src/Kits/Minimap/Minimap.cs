@@ -37,7 +37,7 @@ public sealed class Minimap : Behaviour
         var go = new GameObject(name, canvas);
         var rect = go.AddComponent<RectTransform>();
         var map = go.AddComponent<Minimap>();
-        rect.Place(new Vector2(1, 1), new Vector2(-map.sizePixels * 0.5f - 16, -map.sizePixels * 0.5f - 16), new Vector2(map.sizePixels + 8, map.sizePixels + 8));
+        rect.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(map.sizePixels + 8, map.sizePixels + 8));
         map.MakeViews();
         return map;
     }

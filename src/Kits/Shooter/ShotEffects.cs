@@ -55,7 +55,7 @@ public sealed class ShotEffects : Behaviour
             var mid = from + d / len * (len * 0.5f);
             t.t.position = mid;
             t.t.rotation = MathUtil.LookRotation(d, Vector3.UnitY);
-            t.scale = new Vector3(0.012f, 0.012f, shown);
+            t.scale = new Vector3(0.02f, 0.02f, shown);
             t.t.localScale = t.scale;
             t.left = t.life = tracerSeconds;
             t.drift = Vector3.Zero;
@@ -67,7 +67,7 @@ public sealed class ShotEffects : Behaviour
             ref var p = ref puffs[nextPuff];
             nextPuff = (nextPuff + 1) % puffs.Length;
             p.t.position = point + normal * 0.05f;
-            float s = flesh ? 0.09f : 0.06f;
+            float s = flesh ? 0.14f : 0.08f;
             p.scale = new Vector3(s, s, s);
             p.t.localScale = p.scale;
             p.drift = normal * 0.8f + new Vector3((i - 1) * 0.5f, 0.6f + i * 0.3f, (i & 1) * 0.4f - 0.2f);

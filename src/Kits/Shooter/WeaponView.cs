@@ -11,7 +11,7 @@ public sealed class WeaponView : Behaviour
     public readonly GameObject[] models = new GameObject[Weapon.WeaponCount];
     public GameObject flash = null!;
     public AudioSource? audio;
-    public Vector3 rest = new(0.22f, -0.2f, 0.45f);
+    public Vector3 rest = new(0.17f, -0.16f, 0.44f);
     float flashLeft;
     int shown = -1;
 
@@ -83,6 +83,7 @@ public sealed class WeaponView : Behaviour
         if (look.scope)
             b.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.05f, 0.12f, 0.05f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, look.bodyHeight * 0.5f + 0.04f, 0.02f), dark);
         var go = new GameObject(WeaponTable.Weapons[index].name, transform, active: false);
+        go.transform.localScale = new Vector3(0.55f, 0.55f, 0.55f);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh("gun_" + index);
         return go;
