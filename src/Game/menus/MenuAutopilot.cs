@@ -14,6 +14,8 @@ public sealed class MenuAutopilot : Behaviour
     public DailyBonus? bonus;
     public Button? result_next, result_menu;
     public GameObject? level_complete;
+    // While a mission is loading nothing more is pressed.
+    public GameObject? loading;
     float wait;
 
     protected override void Start()
@@ -37,6 +39,7 @@ public sealed class MenuAutopilot : Behaviour
 
     Button? Choose()
     {
+        if (loading is not null && loading.activeInHierarchy) return null;
         if (bonus is not null)
             foreach (var entry in bonus.dailyBonuses)
                 if (Pressable(entry.bonusButton)) return entry.bonusButton;

@@ -36,7 +36,7 @@ public static class LevelEndScene
         var panel = Group(parent, name == "success" ? "level_complete" : "level_fail");
         var t = panel.transform;
         Shadowed(t, name + "_title", title, 72, Top, new(0, -70), new(1100, 100), tone);
-        var card = Card(t, name + "_card", new(0, 90), new(760, 250));
+        var card = Card(t, name + "_card", new(0, 50), new(760, 250));
         kills = Row(card.transform, name + "_kills", "ZOMBIES KILLED", 70);
         headShots = Row(card.transform, name + "_head_shots", "HEAD SHOTS", 0);
         total = Row(card.transform, name + "_total", "MISSION CASH", -80);

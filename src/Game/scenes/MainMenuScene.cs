@@ -39,6 +39,7 @@ public static class MainMenuScene
         pilot.mode1 = ui.mode_selection_pannel.transform.Find("mode1")!.gameObject.GetComponent<Button>()!;
         pilot.mode2 = ui.mode_selection_pannel.transform.Find("mode2")!.gameObject.GetComponent<Button>()!;
         pilot.levels = levelButtons;
+        pilot.loading = ui.level_selection.GetComponent<level_selection>()!.loading;
         pilot.bonus = bonus;
         _ = shop;
     }
@@ -48,7 +49,7 @@ public static class MainMenuScene
         var panel = Group(parent, "main_menu_panel");
         var t = panel.transform;
         Shadowed(t, "title", "ZOMBIE MISSIONS", 76, Top, new(0, -110), new(1100, 110), MenuLook.Danger);
-        Label(t, "subtitle", "Clear the city. One mission at a time.", MenuLook.Body, Top, new(0, -185), new(900, 40), MenuLook.TextDim);
+        Label(t, "subtitle", "Clear the city. One mission at a time.", MenuLook.Body, Top, new(0, -200), new(900, 40), MenuLook.TextDim);
         cashTexts.Add(CashBadge(t, "menu_cash"));
 
         Button(t, "play", "PLAY", Center, new(0, 20), new(400, 96), MenuLook.Primary, ui, nameof(main_UI.play), 44);
@@ -81,9 +82,10 @@ public static class MainMenuScene
 
         var mark = Box(t, "mode2_lock", Center, new(270, -10), new(480, 300), MenuLook.Locked);
         mark.GetComponent<Image>()!.raycastTarget = false;
-        Padlock(mark.transform, new(0, 50));
-        Label(mark.transform, "locked", "LOCKED", 40, Center, new(0, -30), new(440, 56), MenuLook.TextLight, bold: true);
-        Label(mark.transform, "hint", "Win level 10 of Mode 1 to open", MenuLook.Small, Center, new(0, -80), new(440, 36), MenuLook.TextDim);
+        Label(mark.transform, "name", "MODE 2", 40, Center, new(0, 90), new(440, 56), MenuLook.TextDim, bold: true);
+        Padlock(mark.transform, new(0, 10));
+        Label(mark.transform, "locked", "LOCKED", 36, Center, new(0, -60), new(440, 50), MenuLook.TextLight, bold: true);
+        Label(mark.transform, "hint", "Win level 10 of Mode 1 to open", MenuLook.Small, Center, new(0, -105), new(440, 36), MenuLook.TextDim);
         ui.mode_lock = [mark];
 
         Button(t, "mode_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_from_mode_Selection), 24);
@@ -95,7 +97,7 @@ public static class MainMenuScene
     {
         var metal = new Color(0.80f, 0.82f, 0.86f);
         Box(parent, "shackle", Center, at + new Vector2(0, 22) * scale, new Vector2(40, 36) * scale, metal).GetComponent<Image>()!.raycastTarget = false;
-        Box(parent, "shackle_hole", Center, at + new Vector2(0, 18) * scale, new Vector2(24, 28) * scale, new Color(0.06f, 0.07f, 0.09f)).GetComponent<Image>()!.raycastTarget = false;
+        Box(parent, "shackle_hole", Center, at + new Vector2(0, 18) * scale, new Vector2(24, 28) * scale, MenuLook.Locked).GetComponent<Image>()!.raycastTarget = false;
         Box(parent, "body", Center, at, new Vector2(56, 42) * scale, metal).GetComponent<Image>()!.raycastTarget = false;
         Box(parent, "keyhole", Center, at, new Vector2(8, 16) * scale, new Color(0.2f, 0.2f, 0.24f)).GetComponent<Image>()!.raycastTarget = false;
     }
@@ -133,7 +135,7 @@ public static class MainMenuScene
         }
         Label(t, "hint", "Win a level to open the next one.", MenuLook.Small, Bottom, new(0, 110), new(800, 36), MenuLook.TextDim);
         Button(t, "level_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_fromlevel_Selection), 24);
-        levels.loading = Loading(t, "loading", "LOADING MISSION...", level_selection.LoadDelay, MenuLook.Shade, active: false);
+        levels.loading = Loading(t, "loading", "LOADING MISSION...", level_selection.LoadDelay, MenuLook.Veil, active: false);
         return panel;
     }
 

@@ -16,7 +16,8 @@ public static class MenuLook
     public static readonly Color TextLight = new(0.96f, 0.96f, 0.96f);
     public static readonly Color TextDim = new(0.68f, 0.71f, 0.76f);
     public static readonly Color Danger = new(0.90f, 0.25f, 0.20f);
-    public static readonly Color Locked = new(0.05f, 0.06f, 0.08f, 0.78f);
+    public static readonly Color Locked = new(0.09f, 0.10f, 0.12f, 1f);
+    public static readonly Color Veil = new(0.03f, 0.03f, 0.04f, 0.93f);
 
     public const int Title = 64;
     public const int Heading = 44;

@@ -84,7 +84,7 @@ public static class ShopContent
         var look = spec.look;
         var metal = new Color(look.r + 0.15f, look.g + 0.15f, look.b + 0.17f);
         var dark = new Color(look.r * 0.7f, look.g * 0.7f, look.b * 0.7f);
-        const float unit = 360f;
+        const float unit = 560f;
         float body = look.bodyLength * unit, barrel = look.barrelLength * unit, height = MathF.Max(28, look.bodyHeight * unit);
         float left = -(body + barrel) / 2;
         var at = new Vector2(0, 10);
