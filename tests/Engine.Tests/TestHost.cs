@@ -24,6 +24,7 @@ public sealed class TestHost : IDisposable
             DataFolder = folder,
             ProgramFolder = options.ProgramFolder,
             SettingOverrides = options.Settings ?? new Dictionary<string, string>(),
+            Window = options.Window ?? new WindowOptions("Zombie Missions", 1280, 720, false),
         });
         return new TestHost(host, folder, options.DataFolder is null);
     }
@@ -58,4 +59,5 @@ public sealed class TestHost : IDisposable
     }
 }
 
-public sealed record TestHostOptions(string? DataFolder = null, IReadOnlyDictionary<string, string>? Settings = null, string? ProgramFolder = null);
+public sealed record TestHostOptions(string? DataFolder = null, IReadOnlyDictionary<string, string>? Settings = null, string? ProgramFolder = null,
+    WindowOptions? Window = null);

@@ -16,6 +16,12 @@ public sealed class ImageData(int width, int height, byte[] rgba)
     public static ImageData? Decode(byte[]? bytes)
     {
         if (bytes is null || bytes.Length == 0) { Log.Error("image decode failed: no bytes"); return null; }
+        if (bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8 && !JpegHeaderIsWhole(bytes))
+        {
+            // The decoder can spin forever on a JPEG cut off inside its header.
+            Log.Error($"image decode failed: JPEG header cut short ({bytes.Length} bytes)");
+            return null;
+        }
         try
         {
             var info = ImageInfo.FromStream(new MemoryStream(bytes, false));
@@ -31,6 +37,28 @@ public sealed class ImageData(int width, int height, byte[] rgba)
         {
             Log.Error($"image decode failed: {e.Message} ({bytes.Length} bytes)");
             return null;
+        }
+    }
+
+    // Walks the marker segments up to the start of the scan: all present, with a frame header among them.
+    static bool JpegHeaderIsWhole(byte[] b)
+    {
+        int i = 2;
+        bool frame = false;
+        while (true)
+        {
+            if (i >= b.Length || b[i] != 0xFF) return false;
+            while (i < b.Length && b[i] == 0xFF) i++;
+            if (i >= b.Length) return false;
+            int marker = b[i++];
+            if (marker == 0xD9) return false;
+            if (marker is >= 0xD0 and <= 0xD7 or 0x01) continue;
+            if (i + 2 > b.Length) return false;
+            int length = b[i] << 8 | b[i + 1];
+            if (length < 2 || i + length > b.Length) return false;
+            if (marker == 0xDA) return frame;
+            if (marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC)) frame = true;
+            i += length;
         }
     }
 

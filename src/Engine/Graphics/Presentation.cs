@@ -13,6 +13,7 @@ internal static class Presentation
         EngineOverlay.Reset();
         AudioSystem.Clear();
         AudioListener.Reset();
+        Share.Reset();
         Input.frame = new InputFrame();
         world.inputStep += Step;
         Action layout = () => UISystem.Layout(backend.Width, backend.Height);

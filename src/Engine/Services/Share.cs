@@ -8,6 +8,8 @@ public static class Share
     // Opens a folder for the player; tests put their own here. Default: xdg-open, not under the headless backend.
     internal static Func<string, bool> folderOpener = OpenWithDesktop;
 
+    internal static void Reset() => folderOpener = OpenWithDesktop;
+
     public static void Show(string text, string filePath)
     {
         Log.Info($"share: {Path.GetFileName(filePath)}");

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace ZombieMissions.Engine.Tests.Graphics;
+
+public class MeshTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Cube)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Capsule)]
+    public void Closed_primitives_face_outwards(PrimitiveType type)
+    {
+        var mesh = Mesh.Get(type);
+        var v = mesh.vertices;
+        for (int i = 0; i < mesh.triangles.Length; i += 3)
+        {
+            Vector3 a = v[mesh.triangles[i]], b = v[mesh.triangles[i + 1]], c = v[mesh.triangles[i + 2]];
+            var outward = (a + b + c) / 3;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0, $"triangle {i / 3} of {type} faces inwards");
+        }
+    }
+
+    [Fact]
+    public void Primitives_are_shared_and_sized_as_engine_users_expect()
+    {
+        Assert.Same(Mesh.Cube, Mesh.Get(PrimitiveType.Cube));
+        Assert.Equal((new Vector3(-0.5f), new Vector3(0.5f)), (Mesh.Cube.boundsMin, Mesh.Cube.boundsMax));
+        Assert.Equal(2f, Mesh.Capsule.boundsMax.Y - Mesh.Capsule.boundsMin.Y, 3);
+        Assert.Equal(10f, Mesh.Plane.boundsMax.X - Mesh.Plane.boundsMin.X, 3);
+    }
+
+    [Fact]
+    public void A_built_mesh_holds_its_boxes_with_their_colours()
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(new Vector3(0, 1, 0), new Vector3(2, 2, 2), Color.red);
+        builder.AddBox(new Vector3(5, 0.5f, 0), Vector3.One, Color.blue);
+
+        var mesh = builder.ToMesh("street");
+
+        Assert.Equal(72, mesh.triangles.Length);
+        Assert.Equal((new Vector3(-1, 0, -1), new Vector3(5.5f, 2, 1)), (mesh.boundsMin, mesh.boundsMax));
+        Assert.Equal([Color.red, Color.blue], mesh.colors!.Distinct());
+    }
+
+    [Fact]
+    public void Renderers_are_grouped_by_mesh_while_they_are_enabled()
+    {
+        using var game = TestHost.Start();
+        MeshRenderer Make(Mesh mesh) { var r = new GameObject("r").AddComponent<MeshRenderer>(); r.mesh = mesh; return r; }
+        var a = Make(Mesh.Cube);
+        Make(Mesh.Cube);
+        var s = Make(Mesh.Sphere);
+
+        a.enabled = false;
+        s.mesh = Mesh.Cube;
+        var counts = RenderRegistry.batches.ToDictionary(b => b.mesh.name, b => b.renderers.Count);
+
+        Assert.Equal(2, counts["Cube"]);
+        Assert.Equal(0, counts["Sphere"]);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_tagged_one_else_the_first_enabled()
+    {
+        using var game = TestHost.Start();
+        var first = new GameObject("first").AddComponent<Camera>();
+        var tagged = new GameObject("tagged") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var withTag = Camera.main;
+        tagged.enabled = false;
+
+        Assert.Same(tagged, withTag);
+        Assert.Same(first, Camera.main);
+    }
+
+    [Fact]
+    public void A_point_ahead_of_the_camera_lands_on_the_screen_and_back()
+    {
+        using var game = TestHost.Start();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 2, -10);
+
+        var centre = cam.WorldToScreenPoint(new Vector3(0, 2, 0));
+        var right = cam.WorldToScreenPoint(new Vector3(1, 2, 0));
+        var dir = cam.ScreenPointToDirection(new Vector2(right.X, right.Y));
+
+        Assert.Equal(new Vector3(640, 360, 10), centre);
+        Assert.True(right.X > 640);
+        Assert.Equal(Vector3.Normalize(new Vector3(1, 0, 10)).X, dir.X, 4);
+    }
+}
