@@ -23,10 +23,12 @@ public sealed class Minimap : Behaviour
     public readonly Image[] goalMarks = new Image[MaxGoals];
     public Vector2 center;
 
-    Texture2D? map, arrows;
+    // The whole map seen from above, a texel per metersPerPixel; the view copies its window out of it.
+    Color[] mapPixels = [];
+    int mapWidth, mapHeight;
+    Texture2D? view, arrows;
     Vector3 worldMin, worldMax;
     readonly Sprite[] headings = new Sprite[16];
-    readonly Dictionary<(int, int), Sprite> windows = [];
 
     static readonly Color Open = new(0.32f, 0.38f, 0.3f, 0.85f);
     static readonly Color Solid = new(0.12f, 0.12f, 0.14f, 0.95f);
@@ -70,7 +72,6 @@ public sealed class Minimap : Behaviour
         player ??= GameObject.FindWithTag("Player")?.transform;
         DrawMap();
         MakeArrows();
-        if (player is not null) Recenter(new Vector2(player.position.X, player.position.Z));
     }
 
     // Lays the solid parts of the scene (static colliders standing above the ground) into a picture seen from above.
@@ -93,17 +94,21 @@ public sealed class Minimap : Behaviour
         int w = Math.Clamp((int)((worldMax.X - worldMin.X) / metersPerPixel), 1, 2048);
         int h = Math.Clamp((int)((worldMax.Z - worldMin.Z) / metersPerPixel), 1, 2048);
         metersPerPixel = MathF.Max((worldMax.X - worldMin.X) / w, (worldMax.Z - worldMin.Z) / h);
-        map = new Texture2D(w, h) { name = "minimap" };
-        for (int y = 0; y < h; y++) for (int x = 0; x < w; x++) map.SetPixel(x, y, Open);
+        mapWidth = w;
+        mapHeight = h;
+        mapPixels = new Color[w * h];
+        Array.Fill(mapPixels, Open);
         foreach (var b in solids)
         {
             int x0 = (int)((b.min.X - worldMin.X) / metersPerPixel), x1 = (int)((b.max.X - worldMin.X) / metersPerPixel);
             int y0 = (int)((worldMax.Z - b.max.Z) / metersPerPixel), y1 = (int)((worldMax.Z - b.min.Z) / metersPerPixel);
             for (int y = Math.Max(0, y0); y <= Math.Min(h - 1, y1); y++)
-                for (int x = Math.Max(0, x0); x <= Math.Min(w - 1, x1); x++) map.SetPixel(x, y, Solid);
+                for (int x = Math.Max(0, x0); x <= Math.Min(w - 1, x1); x++) mapPixels[y * w + x] = Solid;
         }
-        map.Apply();
-        windows.Clear();
+        int side = Math.Max(1, (int)MathF.Round(viewMeters / metersPerPixel));
+        view = new Texture2D(side, side) { name = "minimap" };
+        ground.sprite = Sprite.Create(view);
+        if (player is not null) Recenter(new Vector2(player.position.X, player.position.Z));
     }
 
     // Sixteen arrow pictures, one per heading, as the UI draws images unturned.
@@ -131,23 +136,24 @@ public sealed class Minimap : Behaviour
         arrow.color = new Color(0.3f, 0.85f, 1f);
     }
 
+    // Centres the view on a point, snapped to whole texels, and copies that window of the map into it.
     void Recenter(Vector2 at)
     {
-        const float Step = 4f;
-        var key = ((int)MathF.Round(at.X / Step), (int)MathF.Round(at.Y / Step));
-        center = new Vector2(key.Item1 * Step, key.Item2 * Step);
-        if (map is null) return;
-        if (!windows.TryGetValue(key, out var sprite))
+        if (view is null) return;
+        int left = (int)MathF.Round((at.X - viewMeters * 0.5f - worldMin.X) / metersPerPixel);
+        int top = (int)MathF.Round((worldMax.Z - at.Y - viewMeters * 0.5f) / metersPerPixel);
+        int side = view.width;
+        center = new Vector2(worldMin.X + (left + side * 0.5f) * metersPerPixel, worldMax.Z - (top + side * 0.5f) * metersPerPixel);
+        for (int y = 0; y < side; y++)
         {
-            float px = viewMeters / metersPerPixel;
-            float x = (center.X - viewMeters * 0.5f - worldMin.X) / metersPerPixel;
-            float y = (worldMax.Z - (center.Y + viewMeters * 0.5f)) / metersPerPixel;
-            x = Math.Clamp(x, 0, Math.Max(0, map.width - px));
-            y = Math.Clamp(y, 0, Math.Max(0, map.height - px));
-            sprite = Sprite.Create(map, new Rect(x, y, MathF.Min(px, map.width), MathF.Min(px, map.height)), new Vector2(0.5f, 0.5f));
-            windows[key] = sprite;
+            int my = top + y;
+            for (int x = 0; x < side; x++)
+            {
+                int mx = left + x;
+                view.SetPixel(x, y, mx >= 0 && my >= 0 && mx < mapWidth && my < mapHeight ? mapPixels[my * mapWidth + mx] : Open);
+            }
         }
-        ground.sprite = sprite;
+        view.Apply();
     }
 
     // Where a world position falls on the map, in UI units from its centre (up is north).
@@ -158,7 +164,7 @@ public sealed class Minimap : Behaviour
         if (player.IsLive())
         {
             var p = new Vector2(player!.position.X, player.position.Z);
-            if (Vector2.Distance(p, center) > viewMeters * 0.2f) Recenter(p);
+            if (Vector2.Distance(p, center) > 1f) Recenter(p);
             arrow.rectTransform.anchoredPosition = ToMap(player.position);
             float yaw = player.eulerAngles.Y;
             arrow.sprite = headings[((int)MathF.Round(yaw / 22.5f) % 16 + 16) % 16];

@@ -46,6 +46,8 @@ public sealed class ZombieAI : Behaviour
         home = transform.position;
         wanderPoint = home;
         player ??= GameObject.FindObjectOfType<PlayerHealth>();
+        // Zombies of one crowd set off at different moments.
+        brain.Rest((float)random.NextDouble() * brain.wanderPause);
     }
 
     // The player fired a shot; zombies within hearing turn toward it.

@@ -34,6 +34,12 @@ public sealed class ZombieBrain
         return false;
     }
 
+    // Stands idle for a while before the next wander.
+    public void Rest(float seconds)
+    {
+        if (state is ZombieState.Idle or ZombieState.Wander) { state = ZombieState.Idle; idleLeft = seconds; }
+    }
+
     public void Die()
     {
         state = ZombieState.Dead;
