@@ -12,6 +12,8 @@ internal sealed class NavGrid
     public readonly float minX, minZ, y, cellSize, agentRadius;
     public readonly int width, depth;
     public readonly bool[] blocked;
+    // Cells that reach each other share a region number; blocked cells have -1.
+    public readonly int[] region;
     public readonly Scene? scene;
 
     public NavGrid(Bounds bounds, float cellSize, float agentRadius, Scene? scene)
@@ -23,6 +25,7 @@ internal sealed class NavGrid
         width = Math.Max(1, (int)MathF.Ceiling(bounds.size.X / cellSize));
         depth = Math.Max(1, (int)MathF.Ceiling(bounds.size.Z / cellSize));
         blocked = new bool[width * depth];
+        region = new int[width * depth];
     }
 
     public int Count => width * depth;
@@ -60,8 +63,40 @@ internal sealed class NavGrid
         }
     }
 
-    // The walkable cell nearest to a point, searched in growing rings; -1 when none lies within reach.
-    public int Nearest(Vector3 p, float maxDistance)
+    // Numbers the regions of cells joined through their four sides, by flood fill.
+    public void Label()
+    {
+        Array.Fill(region, -1);
+        var queue = new int[Count];
+        int next = 0;
+        for (int start = 0; start < Count; start++)
+        {
+            if (blocked[start] || region[start] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = start;
+            region[start] = next;
+            while (head < tail)
+            {
+                int c = queue[head++];
+                int x = c % width, z = c / width;
+                Visit(x + 1, z); Visit(x - 1, z); Visit(x, z + 1); Visit(x, z - 1);
+            }
+            next++;
+
+            void Visit(int vx, int vz)
+            {
+                if (!Walkable(vx, vz)) return;
+                int i = Index(vx, vz);
+                if (region[i] >= 0) return;
+                region[i] = next;
+                queue[tail++] = i;
+            }
+        }
+    }
+
+    // The walkable cell nearest to a point, searched in growing rings, of one region or any (-1);
+    // -1 when none lies within reach.
+    public int Nearest(Vector3 p, float maxDistance, int inRegion = -1)
     {
         int cx = Math.Clamp(CellX(p.X), 0, width - 1), cz = Math.Clamp(CellZ(p.Z), 0, depth - 1);
         int rings = (int)MathF.Ceiling(maxDistance / cellSize) + 1;
@@ -73,7 +108,7 @@ internal sealed class NavGrid
                 {
                     if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
                     int x = cx + dx, z = cz + dz;
-                    if (!Walkable(x, z)) continue;
+                    if (!Walkable(x, z) || (inRegion >= 0 && region[Index(x, z)] != inRegion)) continue;
                     var c = Center(x, z);
                     float d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
                     if (d < bestD) { bestD = d; best = Index(x, z); }

@@ -6,7 +6,7 @@ namespace ZombieMissions.Engine;
 // between corners that see each other. Its arrays are reused search after search.
 internal sealed class NavPathFinder
 {
-    public const int MaxExpanded = 60000;
+    public const int MaxExpanded = 20000;
     const float Diagonal = 1.41421356f;
 
     readonly NavGrid grid;
@@ -32,13 +32,20 @@ internal sealed class NavPathFinder
         int from = grid.Walkable(start) ? grid.Index(grid.CellX(start.X), grid.CellZ(start.Z)) : grid.Nearest(start, 3f);
         int to = grid.Walkable(goal) ? grid.Index(grid.CellX(goal.X), grid.CellZ(goal.Z)) : grid.Nearest(goal, 6f);
         if (from < 0 || to < 0) return false;
+        // A goal cut off from the start: aim at the nearest cell that can be reached, if one is close.
+        if (grid.region[to] != grid.region[from])
+        {
+            int near = grid.Nearest(goal, 6f, grid.region[from]);
+            if (near >= 0) to = near;
+        }
         int reached = Search(from, to);
         cells.Clear();
         for (int c = reached; c != from; c = parent[c]) cells.Add(c);
         cells.Add(from);
         cells.Reverse();
 
-        var end = reached == to && grid.Walkable(goal) ? new Vector3(goal.X, grid.y, goal.Z) : grid.Center(reached);
+        bool exact = reached == to && grid.Walkable(goal) && grid.Index(grid.CellX(goal.X), grid.CellZ(goal.Z)) == to;
+        var end = exact ? new Vector3(goal.X, grid.y, goal.Z) : grid.Center(reached);
         var anchor = new Vector3(start.X, grid.y, start.Z);
         if (!grid.Walkable(anchor)) { anchor = grid.Center(from); corners.Add(new Vector3(start.X, grid.y, start.Z)); }
         corners.Add(anchor);

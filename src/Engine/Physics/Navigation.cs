@@ -39,6 +39,7 @@ internal sealed class Navigation(PhysicsWorld physics)
         physics.Sync();
         var g = new NavGrid(bounds, cellSize, agentRadius, Scene());
         g.Mark(physics.colliders);
+        g.Label();
         grid = g;
         finder = new NavPathFinder(g);
         foreach (var a in agents) a.GridChanged();

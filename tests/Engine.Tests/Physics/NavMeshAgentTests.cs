@@ -155,4 +155,53 @@ public class NavMeshAgentTests
         Assert.True(MathF.Abs(hit.position.Z) > 0.9f);
         Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, 0), out _, 0.2f));
     }
+
+    [Fact]
+    public void A_goal_inside_a_closed_pen_brings_the_agent_to_the_nearest_point_outside()
+    {
+        NavMeshAgent? agent = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            Yard(true);
+            Block("north", new Vector3(-15, 1, -11), new Vector3(6, 2, 0.5f));
+            Block("south", new Vector3(-15, 1, -17), new Vector3(6, 2, 0.5f));
+            Block("east", new Vector3(-12, 1, -14), new Vector3(0.5f, 2, 6.5f));
+            Block("west", new Vector3(-18, 1, -14), new Vector3(0.5f, 2, 6.5f));
+            agent = Agent("zombie", new Vector3(0, 0, -14));
+        }));
+        host.Step();
+        agent!.SetDestination(new Vector3(-14, 0, -14));
+        host.Seconds(10);
+        var p = agent.transform.position;
+        Assert.True(agent.hasPath);
+        Assert.InRange(p.X, -11.6f, -10.5f);
+        Assert.InRange(p.Z, -15f, -13f);
+    }
+
+    // Lets its agent plan and its character controller walk.
+    sealed class Steered : Behaviour
+    {
+        protected override void Update()
+        {
+            var agent = GetComponent<NavMeshAgent>()!;
+            GetComponent<CharacterController>()!.Move(agent.desiredVelocity * Time.deltaTime + new Vector3(0, -0.1f, 0));
+        }
+    }
+
+    [Fact]
+    public void An_agent_that_only_plans_steers_a_character_controller_around_the_wall()
+    {
+        NavMeshAgent? agent = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            Yard(true);
+            agent = Agent("zombie", new Vector3(0, 0, -5));
+            agent.updatePosition = false;
+            agent.gameObject.AddComponent<CharacterController>().center = new Vector3(0, 1, 0);
+            agent.gameObject.AddComponent<Steered>();
+        }));
+        host.Step();
+        agent!.SetDestination(new Vector3(0, 0, 5));
+        Assert.True(host.Host.StepUntil(() => Vector3.Distance(agent.transform.position, new Vector3(0, 0, 5)) < 0.2f, 30), $"stopped at {agent.transform.position}");
+    }
 }
