@@ -4,7 +4,7 @@ namespace ZombieMissions.Engine;
 // A pair counts when the two colliders belong to different bodies and at least one of them is on a moving
 // body (character controller, navigation agent or kinematic marker); two static colliders never report.
 // As engine users expect, the reports reach every behaviour of both objects (and of a body's object above
-// them), enabled or not; a collider that is disabled, deactivated or destroyed exits its pairs at once.
+// them), enabled or not; a collider that is disabled, deactivated or destroyed exits its pairs.
 internal sealed class TriggerContacts(PhysicsWorld physics)
 {
     enum Kind : byte { Enter, Stay, Exit }
@@ -72,7 +72,7 @@ internal sealed class TriggerContacts(PhysicsWorld physics)
         Dispatch();
     }
 
-    // A collider left the world: its pairs exit now.
+    // A collider left the world: its pairs exit, reported with the next step (a scene being torn down reports nothing).
     public void Removed(Collider c)
     {
         int w = 0;
@@ -84,9 +84,7 @@ internal sealed class TriggerContacts(PhysicsWorld physics)
             index[p.key] = w;
             w++;
         }
-        if (w == pairs.Count) return;
         pairs.RemoveRange(w, pairs.Count - w);
-        Dispatch();
     }
 
     // Reports made while reporting (a handler turning a collider off) are delivered in the same pass.

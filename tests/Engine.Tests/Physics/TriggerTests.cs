@@ -106,8 +106,8 @@ public class TriggerTests
         a.body.transform.position = Vector3.Zero;
         host.Seconds(0.1);
         a.zoneBox.enabled = false;
-        Assert.Equal("exit Goal", a.walker.seen[^1]);
         host.Seconds(0.1);
+        Assert.Equal("exit Goal", a.walker.seen[^1]);
         a.zoneBox.enabled = true;
         host.Seconds(0.05);
         Assert.Equal(2, a.walker.Count("enter Goal"));
@@ -164,5 +164,25 @@ public class TriggerTests
         Assert.Equal(1, a.zone.Count("enter Player"));
         Assert.Equal(1, a.zone.Count("exit Player"));
         Assert.Equal(1, reports.Count("enter Goal"));
+    }
+
+    [Fact]
+    public void Loading_another_scene_reports_no_exits_to_the_objects_it_removes()
+    {
+        Reports? zone = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            var z = new GameObject("zone");
+            z.AddComponent<BoxCollider>().isTrigger = true;
+            zone = z.AddComponent<Reports>();
+            var body = new GameObject("walker");
+            body.AddComponent<SphereCollider>();
+            body.AddComponent<Kinematic>();
+        }), ("next", _ => { }));
+        host.Seconds(0.1);
+        SceneManager.LoadScene("next");
+        host.Seconds(0.1);
+        Assert.Equal(0, zone!.Count("exit Untagged"));
+        Assert.Equal(1, zone.Count("enter Untagged"));
     }
 }
