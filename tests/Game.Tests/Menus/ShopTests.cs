@@ -179,14 +179,48 @@ public sealed class ShopTests
     [InlineData(new[] { 3, 5 }, new[] { 1, 3, 5, 0 })]
     [InlineData(new int[0], new[] { 1, 0 })]
     [InlineData(new[] { 2, 3, 4, 5, 6 }, new[] { 1, 2, 3, 4, 5, 6, 0 })]
-    public void The_shop_items_open_their_weapons_in_the_kit_weapon_cycle(int[] ownedWeapons, int[] cycle)
+    [InlineData(new[] { 7, 8, 9, 10 }, new[] { 1, 0 })]
+    public void Bought_items_open_their_weapons_in_the_mission_weapon_cycle(int[] ownedItems, int[] cycle)
     {
-        using var game = MenuTestExtensions.StartMenu(ownedWeapons.ToDictionary(w => Keys.BuyItem[w - 1], _ => (object)1));
-        var weapon = new GameObject("gun").AddComponent<Kits.Shooter.Weapon>();
-        weapon.mayUse = WeaponItems.Owned;
+        var prefs = ownedItems.ToDictionary(n => Keys.BuyItem[n - 1], _ => (object)1);
+        prefs[Keys.SelectMode] = 1;
+        prefs[Keys.SelectLevel] = 1;
+        using var game = MenuTestExtensions.StartMenu(prefs);
+        game.Load(GameScenes.GamePlay);
+        game.Step();
+        var weapon = game.FindComponent<Kits.Shooter.Weapon>()!;
         var seen = new List<int>();
         foreach (var _ in cycle) { weapon.gun_change(); seen.Add(weapon.count); }
 
         Assert.Equal(cycle, seen);
+    }
+
+    [Fact]
+    public void An_item_stored_as_other_than_one_opens_no_weapon()
+    {
+        using var game = MenuTestExtensions.StartMenu(new() { [Keys.BuyItem3] = 2, [Keys.SelectMode] = 1, [Keys.SelectLevel] = 1 });
+        game.Load(GameScenes.GamePlay);
+        game.Step();
+        var weapon = game.FindComponent<Kits.Shooter.Weapon>()!;
+        weapon.gun_change();
+        weapon.gun_change();
+
+        Assert.Equal(0, weapon.count);
+    }
+
+    [Fact]
+    public void The_gun_list_next_starts_the_mission_four_seconds_later()
+    {
+        using var game = MenuTestExtensions.StartMenu();
+        OpenShop(game);
+        game.Host.Click("gun_list");
+        game.Step();
+        game.FindComponent<gun_selection>()!.got_to_next();
+        game.Seconds(3.9);
+        string before = game.Scene;
+        game.Seconds(0.2);
+
+        Assert.Equal(GameScenes.MainMenu, before);
+        Assert.Equal(GameScenes.GamePlay, game.Scene);
     }
 }
