@@ -133,7 +133,7 @@ public static class MainMenuScene
             lockMark.button = button;
             lockMark.mark = mark;
         }
-        Label(t, "hint", "Win a level to open the next one.", MenuLook.Small, Bottom, new(0, 110), new(800, 36), MenuLook.TextDim);
+        Label(t, "hint", "Win a level to open the next one.", MenuLook.Small, Bottom, new(0, 76), new(800, 36), MenuLook.TextDim);
         Button(t, "level_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_fromlevel_Selection), 24);
         levels.loading = Loading(t, "loading", "LOADING MISSION...", level_selection.LoadDelay, MenuLook.Veil, active: false);
         return panel;
