@@ -32,10 +32,11 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void A_player_who_does_not_fight_back_dies_and_the_mission_is_lost()
+    public void A_player_who_walks_in_without_shooting_dies_and_the_mission_is_lost()
     {
         using var game = Missions.Play(1, 1);
         var health = game.FindComponent<PlayerHealth>()!;
+        game.Backend.Script.keys[(int)Key.W] = true;
 
         bool ended = game.StepUntil(() => game.Scene == GameScenes.LevelEnd, 300);
 
