@@ -10,7 +10,7 @@ public sealed class ImageData(int width, int height, byte[] rgba)
     public readonly int height = height;
     public readonly byte[] rgba = rgba;
 
-    public const int MaxSide = 8192;
+    public const int MaxSide = 4096;
 
     // PNG or JPEG bytes; null (and a log line) for anything that is not a readable image.
     public static ImageData? Decode(byte[]? bytes)
