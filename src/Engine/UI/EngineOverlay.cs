@@ -1,23 +1,24 @@
 namespace ZombieMissions.Engine;
 
-// The engine's own canvas over everything (toast, share panel), kept across scene loads.
+// The engine's own canvases over everything, kept across scene loads: panels (the share panel), and above
+// them the toast, which stays readable over any panel.
 internal static class EngineOverlay
 {
     public const int SortingOrder = 30000;
-    static Canvas? canvas;
+    static Canvas? panels, toasts;
 
-    public static Transform Root
+    public static Transform Root => Get(ref panels, "EngineOverlay", SortingOrder);
+    public static Transform ToastRoot => Get(ref toasts, "EngineToast", SortingOrder + 1);
+
+    static Transform Get(ref Canvas? canvas, string name, int order)
     {
-        get
+        if (!canvas.IsLive())
         {
-            if (!canvas.IsLive())
-            {
-                canvas = UIFactory.Canvas("EngineOverlay", SortingOrder);
-                GameObject.DontDestroyOnLoad(canvas.gameObject);
-            }
-            return canvas!.transform;
+            canvas = UIFactory.Canvas(name, order);
+            GameObject.DontDestroyOnLoad(canvas.gameObject);
         }
+        return canvas!.transform;
     }
 
-    public static void Reset() => canvas = null;
+    public static void Reset() { panels = null; toasts = null; }
 }

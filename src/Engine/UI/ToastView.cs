@@ -21,7 +21,7 @@ internal sealed class ToastView : Behaviour
         get
         {
             if (instance.IsLive()) return instance!;
-            var go = new GameObject("Toast", EngineOverlay.Root);
+            var go = new GameObject("Toast", EngineOverlay.ToastRoot);
             RectTransform.Ensure(go).Stretch();
             instance = go.AddComponent<ToastView>();
             instance.Build();
