@@ -166,7 +166,7 @@ internal sealed class PhysicsWorld
     {
         d = default; t0 = 0; t1 = 0;
         float len = direction.Length();
-        if (!(len > 1e-9f) || !(maxDistance > 0) || !grid.HasExtent || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
+        if (!(len > 1e-9f) || !(maxDistance > 0) || !grid.HasExtent || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         d = direction / len;
         var box = grid.Extent;
         box.Expand(0.02f);

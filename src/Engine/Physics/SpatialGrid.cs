@@ -14,6 +14,7 @@ internal sealed class SpatialGrid
     readonly float inverse;
     readonly List<Collider>?[] buckets = new List<Collider>?[BucketCount];
     public readonly List<Collider> large = new(32);
+    readonly List<Collider> aside = new(4);
     Vector3 extentMin = new(float.MaxValue), extentMax = new(float.MinValue);
     int stamp;
 
@@ -35,11 +36,18 @@ internal sealed class SpatialGrid
     public void Insert(Collider c)
     {
         var b = c.worldBounds;
+        if (!Finite(b.min) || !Finite(b.max))
+        {
+            // A collider at no real place (a scale or position that is not a number) is kept aside, found by nothing.
+            c.inLarge = true; c.cellMinX = c.cellMaxX = c.cellMinZ = c.cellMaxZ = 0;
+            aside.Add(c);
+            return;
+        }
         extentMin = Vector3.Min(extentMin, b.min);
         extentMax = Vector3.Max(extentMax, b.max);
         int x0 = Cell(b.min.X), x1 = Cell(b.max.X), z0 = Cell(b.min.Z), z1 = Cell(b.max.Z);
         c.cellMinX = x0; c.cellMaxX = x1; c.cellMinZ = z0; c.cellMaxZ = z1;
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) { c.inLarge = true; large.Add(c); return; }
+        if (((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerCollider) { c.inLarge = true; large.Add(c); return; }
         c.inLarge = false;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
@@ -48,7 +56,7 @@ internal sealed class SpatialGrid
 
     public void Remove(Collider c)
     {
-        if (c.inLarge) { large.Remove(c); return; }
+        if (c.inLarge) { if (!large.Remove(c)) aside.Remove(c); return; }
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
             for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
             {
@@ -80,7 +88,7 @@ internal sealed class SpatialGrid
     public bool Query(in Bounds box, List<Collider> results)
     {
         int x0 = Cell(box.min.X), x1 = Cell(box.max.X), z0 = Cell(box.min.Z), z1 = Cell(box.max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery) return false;
+        if (!Finite(box.min) || !Finite(box.max) || ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerQuery) return false;
         int s = NextStamp();
         foreach (var c in large) Take(c, box, s, results);
         for (int x = x0; x <= x1; x++)
@@ -92,6 +100,8 @@ internal sealed class SpatialGrid
             }
         return true;
     }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     static void Take(Collider c, in Bounds box, int s, List<Collider> results)
     {

@@ -137,4 +137,27 @@ public class RaycastTests
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("wall", hit.collider.name);
     }
+
+    [Fact]
+    public void Queries_at_no_real_place_find_nothing_and_harm_nothing()
+    {
+        GameObject? lost = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            Wall("wall", new Vector3(0, 0, 10));
+            lost = Wall("lost", new Vector3(float.NaN, 0, 0));
+        }));
+        host.Step(3);
+        var found = new List<Collider>();
+        Assert.False(Physics.Raycast(new Vector3(float.NaN, 0, 0), Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(new Vector3(float.PositiveInfinity, 0, 0), Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(Vector3.Zero, new Vector3(float.NaN, 0, 1), out _));
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(float.NaN, 0, 0), 5, found));
+        Assert.Equal(0, Physics.OverlapSphere(Vector3.Zero, float.NaN, found));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("wall", hit.collider.name);
+        lost!.transform.position = new Vector3(0, 0, 5);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal("lost", hit.collider.name);
+    }
 }
