@@ -84,11 +84,13 @@ public static class ShopContent
         var look = spec.look;
         var metal = new Color(look.r + 0.15f, look.g + 0.15f, look.b + 0.17f);
         var dark = new Color(look.r * 0.7f, look.g * 0.7f, look.b * 0.7f);
-        const float unit = 560f;
-        float body = look.bodyLength * unit, barrel = look.barrelLength * unit, height = MathF.Max(28, look.bodyHeight * unit);
-        float left = -(body + barrel) / 2;
-        var at = new Vector2(0, 10);
-        if (look.stock) Art(parent, "stock", at + new Vector2(left - 40, -6), new(90, height * 0.8f), dark);
+        // As large as fits the picture's 480 x 110 area.
+        float length = look.bodyLength + look.barrelLength + (look.stock ? 0.16f : 0f);
+        float unit = MathF.Min(480f / length, 60f / MathF.Max(0.05f, look.bodyHeight));
+        float body = look.bodyLength * unit, barrel = look.barrelLength * unit, height = MathF.Max(24, look.bodyHeight * unit);
+        float left = -(body + barrel) / 2 + (look.stock ? 0.08f * unit : 0f);
+        var at = new Vector2(0, 5);
+        if (look.stock) Art(parent, "stock", at + new Vector2(left - 0.08f * unit, -6), new(0.16f * unit, height * 0.8f), dark);
         Art(parent, "body", at + new Vector2(left + body / 2, 0), new(body, height), metal);
         Art(parent, "grip", at + new Vector2(left + body * 0.3f, -height * 0.8f), new(26, height), dark);
         Art(parent, "barrel", at + new Vector2(left + body + barrel / 2, height * 0.15f), new(barrel, MathF.Max(10, look.barrelRadius * unit * 2)), dark);
@@ -100,10 +102,10 @@ public static class ShopContent
     {
         Color[] tones = [new(0.35f, 0.42f, 0.30f), new(0.40f, 0.36f, 0.26f), new(0.20f, 0.45f, 0.30f), new(0.85f, 0.68f, 0.22f)];
         var tone = tones[(index - 6) % tones.Length];
-        var at = new Vector2(0, 10);
-        Art(parent, "emblem_edge", at, new(150, 150), tone * new Color(0.6f, 0.6f, 0.6f, 1f));
-        Art(parent, "emblem", at, new(130, 130), tone);
-        Art(parent, "emblem_mark", at, new(60, 60), new Color(0.95f, 0.95f, 0.92f, 0.85f));
+        var at = new Vector2(0, -5);
+        Art(parent, "emblem_edge", at, new(110, 110), tone * new Color(0.6f, 0.6f, 0.6f, 1f));
+        Art(parent, "emblem", at, new(94, 94), tone);
+        Art(parent, "emblem_mark", at, new(44, 44), new Color(0.95f, 0.95f, 0.92f, 0.85f));
     }
 
     static void Art(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
@@ -132,7 +134,7 @@ public static class ShopContent
         for (int i = 0; i < GunTable.Guns.Count; i++)
         {
             var gun = GunTable.Guns[i];
-            float y = 100 - i * 72;
+            float y = 116 - i * 68;
             Box(t, "row_" + gun.gun_Val, Center, new(0, y), new(700, 62), new Color(0.1f, 0.11f, 0.14f)).GetComponent<Image>()!.raycastTarget = false;
             Label(t, "name_" + gun.gun_Val, "GUN " + gun.gun_Val.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(-230, y), new(220, 50), MenuLook.TextLight, TextAnchor.MiddleLeft, bold: true);
             Label(t, "price_" + gun.gun_Val, gun.price.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(20, y), new(200, 50), MenuLook.Gold, bold: true);

@@ -183,6 +183,16 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_entry_past_the_end_of_the_list_offers_the_first_and_is_logged()
+    {
+        using (var first = Run(TimeSpan.Zero)) Claim(first);
+        using var second = Run(TimeSpan.FromHours(25), new() { [Keys.DAILY_BONUS_NUMBER_] = 12 });
+
+        Assert.Equal(0, Offered(second));
+        Assert.Contains(second.log, line => line.Contains("daily bonus 12 is not in the list", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_claim_moment_is_stored_as_universal_ticks_marked_local()
     {
         var moment = new DateTime(2026, 3, 10, 9, 30, 0, DateTimeKind.Local);
