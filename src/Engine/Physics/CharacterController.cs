@@ -25,6 +25,7 @@ public sealed class CharacterController : Collider, IPhysicsBody
     public bool isGrounded { get; private set; }
     public CollisionFlags collisionFlags { get; private set; }
     public Vector3 velocity { get; private set; }
+    float fall;
 
     internal override ColliderShape ComputeShape(in Matrix4x4 m) =>
         CapsuleCollider.Segment(Vector3.Transform(center_, m), Vector3.UnitY, MathF.Max(height_, 2 * radius_), radius_);
@@ -79,8 +80,6 @@ public sealed class CharacterController : Collider, IPhysicsBody
         Move(new Vector3(speed.X * dt, fall * dt, speed.Z * dt));
         return isGrounded;
     }
-
-    float fall;
 
     // The capsule centre carried along the motion in short steps, pushed out of what it overlaps after each.
     // Landing on a step, anything below holds it up, edges included.

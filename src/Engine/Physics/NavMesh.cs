@@ -29,10 +29,3 @@ public static class NavMesh
         return true;
     }
 }
-
-public struct NavMeshHit
-{
-    public Vector3 position;
-    public float distance;
-    public bool hit;
-}

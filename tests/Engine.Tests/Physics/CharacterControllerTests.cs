@@ -126,4 +126,16 @@ public class CharacterControllerTests
         player.Move(new Vector3(0, 0, 10));
         Assert.True(player.transform.position.Z < 5f, $"z {player.transform.position.Z}");
     }
+
+    [Fact]
+    public void Simple_move_walks_at_a_speed_and_falls_to_the_ground()
+    {
+        using var host = Start(out var player);
+        player.transform.position = new Vector3(0, 3, 0);
+        for (int i = 0; i < 120; i++) { player.SimpleMove(new Vector3(2, 5, 0)); host.Step(); }
+        var p = player.transform.position;
+        Assert.True(player.isGrounded);
+        Assert.Equal(0f, p.Y, 2);
+        Assert.Equal(4f, p.X, 1);
+    }
 }
