@@ -21,6 +21,10 @@ public static class Messages
 
     public static bool HasOperation(Component target, string name) => Lookup(target.GetType(), name).Length > 0;
 
+    // Whether an operation of that name takes this argument.
+    public static bool HasOperation(Component target, string name, object argument) =>
+        Array.Exists(Lookup(target.GetType(), name), m => m.GetParameters() is [var p] && p.ParameterType.IsInstanceOfType(argument));
+
     // Runs the operation on one component; true when it had one of that name.
     public static bool Call(Component target, string name, object? value = null, bool hasValue = false)
     {

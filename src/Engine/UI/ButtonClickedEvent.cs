@@ -3,7 +3,7 @@ namespace ZombieMissions.Engine;
 // What a button runs when clicked: operations of components by name, and delegates, in the order added.
 public sealed class ButtonClickedEvent
 {
-    readonly List<(Component? target, string? operation, Action? action)> listeners = new(2);
+    readonly List<(Component? target, string? operation, object? argument, Action? action)> listeners = new(2);
 
     public int listenerCount => listeners.Count;
 
@@ -16,10 +16,23 @@ public sealed class ButtonClickedEvent
             Log.Error($"button binding skipped: {target.GetType().Name} on {target.gameObject.name} has no operation {operation}");
             return;
         }
-        listeners.Add((target, operation, null));
+        listeners.Add((target, operation, null, null));
     }
 
-    public void Add(Action action) => listeners.Add((null, null, action));
+    // An operation that takes one argument, given here (a level number, a name).
+    public void Add(Component target, string operation, object argument)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(argument);
+        if (!Messages.HasOperation(target, operation, argument))
+        {
+            Log.Error($"button binding skipped: {target.GetType().Name} on {target.gameObject.name} has no operation {operation}({argument.GetType().Name})");
+            return;
+        }
+        listeners.Add((target, operation, argument, null));
+    }
+
+    public void Add(Action action) => listeners.Add((null, null, null, action));
     public void AddListener(Action action) => Add(action);
     public void RemoveListener(Action action) => listeners.RemoveAll(l => l.action == action);
     public void RemoveAllListeners() => listeners.Clear();
@@ -29,11 +42,11 @@ public sealed class ButtonClickedEvent
     {
         for (int i = 0; i < listeners.Count; i++)
         {
-            var (target, operation, action) = listeners[i];
+            var (target, operation, argument, action) = listeners[i];
             try
             {
                 if (action is not null) action();
-                else if (target.IsLive()) Messages.Call(target!, operation!);
+                else if (target.IsLive()) Messages.Call(target!, operation!, argument, argument is not null);
             }
             catch (Exception e) { Log.Exception(e); }
         }

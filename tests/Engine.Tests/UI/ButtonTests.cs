@@ -5,7 +5,9 @@ namespace ZombieMissions.Engine.Tests.UI;
 public sealed class ClickCounter : Behaviour
 {
     public int hits;
+    public int chosen;
     public void Hit() => hits++;
+    public void Choose(int level) => chosen = level;
 }
 
 public class ButtonTests
@@ -96,6 +98,20 @@ public class ButtonTests
         game.Step();
         Assert.Equal(menu.button.disabledColor, image.drawColor);
         Assert.Equal(label.color * menu.button.disabledColor, label.drawColor);
+    }
+
+    [Fact]
+    public void A_button_can_pass_its_argument_to_the_operation()
+    {
+        var menu = new Menu();
+        using var game = Start(menu);
+        menu.button.onClick.RemoveAllListeners();
+        menu.button.onClick.Add(menu.counter, "Choose", 7);
+        menu.button.onClick.Add(menu.counter, "Choose", "seven");
+        game.Step();
+
+        Assert.True(game.Host.Click("PlayButton"));
+        Assert.Equal((7, 1), (menu.counter.chosen, menu.button.onClick.listenerCount));
     }
 
     [Fact]
