@@ -56,19 +56,31 @@ public static class GameRunner
         double? wallLimit = o.WallClockLimit;
         bool paced = o.Headless && !o.Fast;
         var wall = Stopwatch.StartNew();
-        for (long frame = 1; ; frame++)
+        long frame = 0;
+        try
         {
-            if (o.Fast) host.Step(FrameTime); else host.Frame();
-            if (host.QuitRequested) return;
-            if (backend.CloseRequested) return;
-            if (frame >= frameLimit || wall.Elapsed.TotalSeconds >= wallLimit) return;
-            // The window paces itself at 60 frames a second; without one, wait for the next frame's time.
-            if (paced)
+            while (true)
             {
-                double ahead = frame * FrameTime - wall.Elapsed.TotalSeconds;
-                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                frame++;
+                if (o.Fast) host.Step(FrameTime); else host.Frame();
+                if (host.QuitRequested || backend.CloseRequested) return;
+                if (frame >= frameLimit || wall.Elapsed.TotalSeconds >= wallLimit) return;
+                Pace(paced, frame, wall);
             }
         }
+        finally
+        {
+            double seconds = wall.Elapsed.TotalSeconds;
+            Log.Info($"ran {frame} frames in {seconds:0.0} s ({frame / Math.Max(seconds, 1e-3):0} frames a second)");
+        }
+    }
+
+    // The window paces itself at 60 frames a second; without one, wait for the next frame's time.
+    static void Pace(bool paced, long frame, Stopwatch wall)
+    {
+        if (!paced) return;
+        double ahead = frame * FrameTime - wall.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
     static void WriteScreenshot(IBackend backend, string path, TextWriter error)

@@ -36,9 +36,8 @@ internal sealed class LitShader : IDisposable
             m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            // The cofactor matrix keeps normals right under non-uniform scale.
-            vec3 c0 = m[0].xyz, c1 = m[1].xyz, c2 = m[2].xyz;
-            vec3 n = normalize(mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal);
+            // Right for scaled boxes (scaled along the faces' own axes).
+            vec3 n = normalize(mat3(m) * vertexNormal);
             // Both sides of a face are lit as the side the eye sees.
             if (dot(n, viewPosition - world.xyz) < 0.0) n = -n;
             vec3 light = ambient;

@@ -5,24 +5,26 @@ using static Raylib_cs.Raylib;
 namespace ZombieMissions.Engine.Raylib;
 
 // Engine meshes uploaded to the GPU once per version; a mesh not drawn for a while is let go.
-// raylib indexes with 16 bits, so a large mesh is uploaded as several parts.
+// A large mesh goes up as parts (raylib indexes with 16 bits, and the view culls part by part).
 internal sealed unsafe class MeshCache : IDisposable
 {
     const int MaxPartVertices = ushort.MaxValue;
     const int KeepFrames = 600;
+    const int SplitTriangles = 16384, MaxCellsAcross = 8;
+    const float CellSize = 32f;
 
     sealed class Entry
     {
         public int version;
         public int lastUsed;
-        public Raylib_cs.Mesh[] parts = [];
+        public MeshPart[] parts = [];
     }
 
     readonly Dictionary<Mesh, Entry> entries = new(64, ReferenceEqualityComparer.Instance);
     readonly List<Mesh> unused = new(16);
     int frame;
 
-    public Raylib_cs.Mesh[] Get(Mesh mesh)
+    public MeshPart[] Get(Mesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
@@ -50,36 +52,56 @@ internal sealed unsafe class MeshCache : IDisposable
         unused.Clear();
     }
 
-    static Raylib_cs.Mesh[] Upload(Mesh mesh)
+    static MeshPart[] Upload(Mesh mesh)
     {
         if (mesh.triangles.Length == 0) return [];
-        if (mesh.vertexCount <= MaxPartVertices) return [UploadPart(mesh, null, mesh.triangles)];
-        var parts = new List<Raylib_cs.Mesh>();
+        if (mesh.triangles.Length / 3 <= SplitTriangles && mesh.vertexCount <= MaxPartVertices)
+            return [UploadPart(mesh, null, mesh.triangles)];
+        // Large meshes (a whole street in one) go up in cells of the ground plan, so the view can skip most of them.
+        var extent = mesh.boundsMax - mesh.boundsMin;
+        float cell = MathF.Max(CellSize, MathF.Max(extent.X, extent.Z) / MaxCellsAcross);
+        var cells = new Dictionary<(int, int), List<int>>();
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f - mesh.boundsMin;
+            var key = ((int)(centroid.X / cell), (int)(centroid.Z / cell));
+            if (!cells.TryGetValue(key, out var list)) cells.Add(key, list = []);
+            list.Add(i);
+        }
+        var parts = new List<MeshPart>();
         var remap = new Dictionary<int, int>();
         var order = new List<int>();
         var tris = new List<int>();
-        for (int t = 0; t < mesh.triangles.Length; t += 3)
+        foreach (var starts in cells.Values)
         {
-            if (order.Count + 3 > MaxPartVertices)
+            foreach (int i in starts)
             {
-                parts.Add(UploadPart(mesh, order, tris.ToArray()));
-                remap.Clear(); order.Clear(); tris.Clear();
+                if (order.Count + 3 > MaxPartVertices) Flush();
+                for (int k = 0; k < 3; k++)
+                {
+                    int vi = t[i + k];
+                    if (!remap.TryGetValue(vi, out int local)) { local = order.Count; remap.Add(vi, local); order.Add(vi); }
+                    tris.Add(local);
+                }
             }
-            for (int k = 0; k < 3; k++)
-            {
-                int v = mesh.triangles[t + k];
-                if (!remap.TryGetValue(v, out int local)) { local = order.Count; remap.Add(v, local); order.Add(v); }
-                tris.Add(local);
-            }
+            Flush();
         }
-        if (tris.Count > 0) parts.Add(UploadPart(mesh, order, tris.ToArray()));
         return parts.ToArray();
+
+        void Flush()
+        {
+            if (tris.Count > 0) parts.Add(UploadPart(mesh, order, tris.ToArray()));
+            remap.Clear(); order.Clear(); tris.Clear();
+        }
     }
 
     // vertexOrder: which of the mesh's vertices this part holds, or null for all of them.
-    static Raylib_cs.Mesh UploadPart(Mesh mesh, List<int>? vertexOrder, int[] triangles)
+    static MeshPart UploadPart(Mesh mesh, List<int>? vertexOrder, int[] triangles)
     {
         int count = vertexOrder?.Count ?? mesh.vertexCount;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         var part = new Raylib_cs.Mesh(count, triangles.Length / 3);
         part.AllocVertices();
         part.AllocNormals();
@@ -91,6 +113,8 @@ internal sealed unsafe class MeshCache : IDisposable
             int v = vertexOrder?[i] ?? i;
             positions[i] = mesh.vertices[v];
             normals[i] = mesh.normals[v];
+            lo = Vector3.Min(lo, positions[i]);
+            hi = Vector3.Max(hi, positions[i]);
         }
         if (mesh.colors is Color[] colors)
         {
@@ -101,12 +125,12 @@ internal sealed unsafe class MeshCache : IDisposable
         var indices = part.IndicesAs<ushort>();
         for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
         UploadMesh(ref part, false);
-        return part;
+        return new MeshPart(part, (lo + hi) / 2, (hi - lo).Length() / 2);
     }
 
     static void Unload(Entry entry)
     {
-        foreach (var part in entry.parts) UnloadMesh(part);
+        foreach (var part in entry.parts) UnloadMesh(part.gpu);
         entry.parts = [];
     }
 

@@ -63,33 +63,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
-    // Draws the batch's renderers of one kind; true when it passed over see-through ones.
+    // Draws the batch's renderers of one kind, part by part of the mesh; true when it passed over see-through ones.
     bool DrawBatch(MeshBatch batch, bool seeThrough)
     {
         var renderers = batch.renderers;
         if (renderers.Count == 0) return false;
-        var mesh = batch.mesh;
-        var center = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
-        float radius = (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f;
         if (instances.Length < renderers.Count) instances = new Matrix4x4[Math.Max(renderers.Count, instances.Length * 2)];
-        int n = 0;
+        var parts = meshes.Get(batch.mesh);
         bool skipped = false;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int k = 0; k < parts.Length; k++)
         {
-            var r = renderers[i];
-            var c = r.color;
-            if (c.a <= 0f) continue;
-            if ((c.a < 1f) != seeThrough) { skipped = true; continue; }
-            var world = r.transform.localToWorldMatrix;
-            if (!Visible(world, center, radius)) continue;
-            world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
-            instances[n++] = Matrix4x4.Transpose(world);
+            var part = parts[k];
+            int n = 0;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                var c = r.color;
+                if (c.a <= 0f) continue;
+                if ((c.a < 1f) != seeThrough) { skipped = true; continue; }
+                var world = r.transform.localToWorldMatrix;
+                if (!Visible(world, part.center, part.radius)) continue;
+                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+                instances[n++] = Matrix4x4.Transpose(world);
+            }
+            if (n == 0) continue;
+            fixed (Matrix4x4* p = instances) DrawMeshInstanced(part.gpu, lit.material, p, n);
+            DrawCalls++;
+            InstancesDrawn += n;
         }
-        if (n == 0) return skipped;
-        var parts = meshes.Get(mesh);
-        fixed (Matrix4x4* p = instances)
-            for (int k = 0; k < parts.Length; k++) { DrawMeshInstanced(parts[k], lit.material, p, n); DrawCalls++; }
-        InstancesDrawn += n;
         return skipped;
     }
 

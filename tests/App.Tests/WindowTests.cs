@@ -12,11 +12,11 @@ public sealed class WindowTests : IDisposable
     readonly RaylibBackend backend = new();
     GameHost? host;
 
-    GameHost Start()
+    GameHost Start(Action<Scene>? build = null)
     {
         host = GameHost.Start(new GameHostOptions
         {
-            Scenes = [new SceneDefinition("window_test", WindowScene.Build)],
+            Scenes = [new SceneDefinition("window_test", build ?? WindowScene.Build)],
             DataFolder = folder,
             Backend = backend,
             Window = new WindowOptions("Zombie Missions", Width, Height, false),
@@ -92,6 +92,48 @@ public sealed class WindowTests : IDisposable
         Assert.NotEqual("", backend.GraphicsDeviceVendor);
         Assert.True(backend.MaxTextureSize >= 1024);
         Assert.Equal(backend.GraphicsDeviceName, SystemInfo.graphicsDeviceName);
+    }
+
+    [WindowFact]
+    public void A_mesh_too_large_for_one_draw_is_drawn_whole()
+    {
+        const int side = 300;
+        Start(_ =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().backgroundColor = Color.black;
+            eye.transform.position = new Vector3(0, 40, 0);
+            eye.transform.eulerAngles = new Vector3(90, 0, 0);
+            new GameObject("Sun").AddComponent<Light>().transform.eulerAngles = new Vector3(90, 0, 0);
+            var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
+            ground.mesh = Grid(side, 0.5f);
+            ground.color = new Color(0.1f, 0.3f, 0.9f);
+        });
+        var shot = backend.Capture();
+
+        Assert.True(Grid(side, 0.5f).vertexCount > ushort.MaxValue);
+        int blue = 0;
+        for (int i = 0; i < shot.Rgb.Length; i += 3) if (shot.Rgb[i + 2] > 150 && shot.Rgb[i] < 80) blue++;
+        Assert.True(blue > shot.Width * shot.Height * 95 / 100, $"{blue} of {shot.Width * shot.Height} pixels are the grid's");
+    }
+
+    // A flat square of side x side cells facing up, cell metres wide, centred on the origin.
+    static Mesh Grid(int side, float cell)
+    {
+        int n = side + 1;
+        var vertices = new Vector3[n * n];
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++) vertices[z * n + x] = new Vector3((x - side / 2f) * cell, 0, (z - side / 2f) * cell);
+        var triangles = new int[side * side * 6];
+        int t = 0;
+        for (int z = 0; z < side; z++)
+            for (int x = 0; x < side; x++)
+            {
+                int a = z * n + x, b = a + 1, c = a + n, d = c + 1;
+                triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
+                triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
+            }
+        return new Mesh("grid", vertices, triangles);
     }
 
     static int DistinctColours(ScreenCapture shot)
