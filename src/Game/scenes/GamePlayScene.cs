@@ -59,6 +59,7 @@ public static class GamePlayScene
         ui.show_map_btn = hud.show_map_btn;
         ui.hide_map_btn = hud.hide_map_btn;
         hud.canvas.AddComponent<play_keys>().ui = ui;
+        hud.canvas.AddComponent<briefing_autoplay>().ok = hud.ok;
         hud.ok.onClick.Add(ui, nameof(playUI.press_ok));
         hud.pause.onClick.Add(ui, nameof(playUI.pause));
         hud.resume.onClick.Add(ui, nameof(playUI.resume));

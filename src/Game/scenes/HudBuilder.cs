@@ -58,14 +58,14 @@ public static class HudBuilder
 
     static void Health(Transform root, hud_status status)
     {
-        var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, 200), new Vector2(260, 38));
+        var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, 200), new Vector2(280, 38));
         UIFactory.Text(box.transform, "label", "HEALTH", 16, Cream, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 30));
-        var back = UIFactory.Image(box.transform, "health_back", new Color(0.25f, 0.05f, 0.05f), new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(120, 18));
+        var back = UIFactory.Image(box.transform, "health_back", new Color(0.25f, 0.05f, 0.05f), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(130, 18));
         var fill = UIFactory.Image(back.transform, "health_fill", new Color(0.2f, 0.85f, 0.3f), Center, Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Stretch();
         fill.type = ImageType.Filled;
         status.health_fill = fill;
-        status.health_text = UIFactory.Text(box.transform, "health_text", "100", 18, Cream, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(50, 30));
+        status.health_text = UIFactory.Text(box.transform, "health_text", "100", 18, Cream, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(56, 30));
     }
 
     static void Ammo(Transform root, Hud hud)
@@ -84,7 +84,7 @@ public static class HudBuilder
 
     static void Defuse(Transform root, Hud hud)
     {
-        var box = UIFactory.Image(root, "defuse", Dark, Top, new Vector2(0, -86), new Vector2(300, 26));
+        var box = UIFactory.Image(root, "defuse", Color.clear, Top, new Vector2(0, -86), new Vector2(300, 26));
         var fill = UIFactory.Image(box.transform, "img_fill", new Color(1f, 0.6f, 0.1f), Center, Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Stretch(4);
         fill.type = ImageType.Filled;

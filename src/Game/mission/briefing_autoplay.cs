@@ -1,0 +1,24 @@
+using ZombieMissions.Engine;
+using ZombieMissions.Menus;
+
+namespace ZombieMissions.Mission;
+
+// With the game playing itself, reads the briefing and presses its OK button as a player would.
+public sealed class briefing_autoplay : Behaviour
+{
+    public Button ok = null!;
+    static readonly PointerEventData Pointer = new();
+    float shownFor;
+
+    protected override void Start() => enabled = Settings.GetBool(MenuAutopilot.Setting, false);
+
+    protected override void Update()
+    {
+        if (!ok.isActiveAndEnabled) { shownFor = 0; return; }
+        shownFor += Time.deltaTime;
+        if (shownFor < MenuAutopilot.PressInterval) return;
+        Log.Info("autoplay presses " + ok.gameObject.name);
+        ok.OnPointerClick(Pointer);
+        enabled = false;
+    }
+}
