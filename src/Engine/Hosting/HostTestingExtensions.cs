@@ -64,7 +64,7 @@ public static class HostTestingExtensions
 
     public static bool CanClick(this GameHost host, string objectName, out Button? button, out string reason)
     {
-        button = GameObject.Find(objectName)?.GetComponent<Button>();
+        button = FindActiveWith<Button>(objectName);
         reason = "";
         if (button is null) { reason = "no active object of that name with a button"; return false; }
         if (!button.enabled) { reason = "the button is disabled"; return false; }
@@ -89,8 +89,24 @@ public static class HostTestingExtensions
     }
 
     // The text of the active object of that name (or of its first text below it); null when there is none.
-    public static string? TextOf(this GameHost host, string objectName) =>
-        GameObject.Find(objectName)?.GetComponentInChildren<Text>()?.text;
+    public static string? TextOf(this GameHost host, string objectName)
+    {
+        var own = FindActiveWith<Text>(objectName);
+        return own is not null ? own.text : GameObject.Find(objectName)?.GetComponentInChildren<Text>()?.text;
+    }
+
+    // The first active object of that name (or path "a/b") that has the component: names repeat across panels.
+    static T? FindActiveWith<T>(string objectName) where T : Component
+    {
+        if (objectName.Contains('/')) return GameObject.Find(objectName)?.GetComponent<T>();
+        var objects = World.Current.objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.name == objectName && go.activeInHierarchy && go.GetComponent<T>() is T found) return found;
+        }
+        return null;
+    }
 
     public static GameObject? Find(this GameHost host, string objectName) => GameObject.Find(objectName);
 }

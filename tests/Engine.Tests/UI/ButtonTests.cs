@@ -41,6 +41,25 @@ public class ButtonTests
         Assert.Equal(1, menu.counter.hits);
     }
 
+    [Fact]
+    public void Clicking_by_name_finds_the_button_among_objects_of_the_same_name()
+    {
+        ClickCounter counter = null!;
+        using var game = TestHost.Start(("menu", _ =>
+        {
+            new GameObject("PlayButton");
+            var canvas = UIFactory.Canvas("Canvas");
+            counter = canvas.gameObject.AddComponent<ClickCounter>();
+            UIFactory.Button(canvas.transform, "PlayButton", "Play", UIFactory.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black)
+                .onClick.Add(counter, "Hit");
+        }));
+        game.Step();
+
+        Assert.True(game.Host.Click("PlayButton"));
+        Assert.True(game.Host.Click("Canvas/PlayButton"));
+        Assert.Equal(2, counter.hits);
+    }
+
     [Theory]
     [InlineData("not interactable")]
     [InlineData("canvas disabled")]
