@@ -31,7 +31,7 @@ public sealed class FirstPersonController : Behaviour
 
     CharacterController? body;
     PlayerHealth? health;
-    bool jumpQueued;
+    bool jumpQueued, wasLocked;
 
     protected override void Awake()
     {
@@ -78,11 +78,14 @@ public sealed class FirstPersonController : Behaviour
         moveIntent = m;
         runIntent = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Space)) jumpQueued = true;
-        if (Input.cursorLocked)
+        // The frame that captures the cursor reports the jump to the window's centre: it is not a look.
+        bool locked = Input.cursorLocked;
+        if (locked && wasLocked)
         {
-            var d = Input.mouseDelta * (degreesPerPixel * mouseSensitivity);
+            var d = Vector2.Clamp(Input.mouseDelta, new Vector2(-400), new Vector2(400)) * (degreesPerPixel * mouseSensitivity);
             Look(yaw + d.X, pitch + d.Y);
         }
+        wasLocked = locked;
     }
 
     void Move(float dt)
