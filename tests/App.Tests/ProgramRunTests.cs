@@ -49,4 +49,18 @@ public class ProgramRunTests
         Assert.Equal((640, 360), (image.Width, image.Height));
         Assert.Contains("window open: 640x360", program.LogText());
     }
+
+    [WindowFact]
+    public void Full_screen_from_the_start_draws_over_the_whole_screen()
+    {
+        using var program = new ProgramProcess();
+        string shot = Path.Combine(program.DataFolder, "full.png");
+
+        var result = program.Run("--size", "640x360", "--fullscreen", "--frames", "20", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+        var screen = XDoTool.Run("getdisplaygeometry").Split(' ');
+        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (image.Width, image.Height));
+    }
 }

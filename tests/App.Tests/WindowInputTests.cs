@@ -63,7 +63,8 @@ public sealed class WindowInputTests : IDisposable
     public void The_full_screen_key_toggles_full_screen_and_back(string keys)
     {
         Press(keys);
-        bool full = StepUntil(() => backend.FullScreen && Screen.width == 1280);
+        int screenWidth = int.Parse(XDoTool.Run("getdisplaygeometry").Split(' ')[0]);
+        bool full = StepUntil(() => backend.FullScreen && Screen.width == screenWidth);
         Press(keys);
         bool windowed = StepUntil(() => !backend.FullScreen && Screen.width == 640);
 
