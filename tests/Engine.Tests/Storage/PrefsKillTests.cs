@@ -35,10 +35,7 @@ public class PrefsKillTests
                 }
                 if (lines.Count > 0) killedMidWrite++;
 
-                using var db = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False");
-                db.Open();
-                Assert.Equal("ok", Scalar(db, "PRAGMA integrity_check"));
-                var stored = ReadAll(db);
+                var stored = ReadStore(Path.Combine(folder, "prefs.db"));
                 foreach (var (key, value) in expected)
                 {
                     if (inFlight?.key == key && InState(stored, key, inFlight.Value.value)) continue;
@@ -107,6 +104,18 @@ public class PrefsKillTests
         using var command = db.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+
+    // A writer killed while starting may not have made the file or its table yet: that reads as empty.
+    static Dictionary<string, object> ReadStore(string path)
+    {
+        if (!File.Exists(path)) return new(StringComparer.Ordinal);
+        using var db = new SqliteConnection($"Data Source={path};Mode=ReadWrite;Pooling=False");
+        db.Open();
+        Assert.Equal("ok", Scalar(db, "PRAGMA integrity_check"));
+        if (Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'")) == 0)
+            return new(StringComparer.Ordinal);
+        return ReadAll(db);
     }
 
     static Dictionary<string, object> ReadAll(SqliteConnection db)
