@@ -11,12 +11,14 @@ public sealed class KitHost : IDisposable
 
     KitHost(GameHost host, string folder) { Host = host; this.folder = folder; }
 
-    public static KitHost Start(Action<Scene> build, params string[] otherScenes)
+    public static KitHost Start(Action<Scene> build, params string[] otherScenes) => Start(build, new Dictionary<string, string>(), otherScenes);
+
+    public static KitHost Start(Action<Scene> build, IReadOnlyDictionary<string, string> settings, params string[] otherScenes)
     {
         string folder = Path.Combine(Path.GetTempPath(), "zm-kit-tests", Guid.NewGuid().ToString("N"));
         var scenes = new List<SceneDefinition> { new("arena", build) };
         foreach (var name in otherScenes) scenes.Add(new SceneDefinition(name, _ => { }));
-        var host = GameHost.Start(new GameHostOptions { Scenes = scenes, DataFolder = folder });
+        var host = GameHost.Start(new GameHostOptions { Scenes = scenes, DataFolder = folder, SettingOverrides = settings });
         var kit = new KitHost(host, folder);
         Log.logMessageReceived += (line, _, _) => kit.log.Add(line);
         return kit;
@@ -25,6 +27,7 @@ public sealed class KitHost : IDisposable
     public void Step(int frames = 1) => Host.StepFrames(frames);
     public void Seconds(double s) => Host.StepSeconds(s);
     public string Scene => SceneManager.GetActiveScene().name;
+    public InputState Input => ((HeadlessBackend)Host.Backend).Script;
 
     public void Dispose()
     {
