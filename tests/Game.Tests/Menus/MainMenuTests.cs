@@ -114,6 +114,36 @@ public sealed class MainMenuTests
         Assert.Equal([1, 2, 3], game.PressableLevelButtons());
     }
 
+    [Fact]
+    public void Winning_level_ten_of_mode_one_hides_the_mode_two_lock_at_the_next_menu_start()
+    {
+        using var game = MenuTestExtensions.StartMenu(new() { [Keys.SelectMode] = 1, [Keys.SelectLevel] = 10, [Keys.HighestLevelM1] = 9 });
+        n_level_handeling.level_handeling.is_complete = true;
+        game.Load(GameScenes.LevelEnd);
+        game.Step();
+        game.Host.Click("success_menu");
+        game.Step();
+
+        Assert.False(game.Get("mode2_lock").activeSelf);
+        game.Menu().mode_select(2);
+        Assert.Equal(2, Prefs.GetInt(Keys.SelectMode));
+        Assert.Equal([1], game.PressableLevelButtons());
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_menu_keeps_the_mission_silent()
+    {
+        using var game = MenuTestExtensions.StartMenu(new() { [Keys.HighestLevelM1] = 1 });
+        game.OpenMenu();
+        game.Host.Click("sound_on");
+        game.OpenLevels(1);
+        game.Host.Click("level_2");
+        game.StepUntil(() => game.Scene == GameScenes.GamePlay, 3);
+        game.Step();
+
+        Assert.Equal(0f, game.Get<AudioSource>(Music.ObjectName).volume);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
