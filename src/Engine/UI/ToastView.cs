@@ -49,11 +49,15 @@ internal sealed class ToastView : Behaviour
         showing = t.text;
         left = total = t.seconds;
         label.text = t.text;
-        // No text measuring here: an estimate of the width from the length of the longest line.
-        int longest = 0;
-        foreach (var line in t.text.Split('\n')) longest = Math.Max(longest, line.Length);
-        int lines = 1 + t.text.Count(c => c == '\n');
-        panel.rectTransform.sizeDelta = new Vector2(Math.Clamp(longest * 14f + 48, 160, 1180), 24 + lines * 32);
+        // No text measuring here: an estimate from the lengths of the lines, wrapped at the widest panel.
+        const float CharWidth = 14f, Padding = 48f, MaxWidth = 1180f;
+        int longest = 0, lines = 0;
+        foreach (var line in t.text.Split('\n'))
+        {
+            longest = Math.Max(longest, line.Length);
+            lines += Math.Max(1, (int)MathF.Ceiling(line.Length * CharWidth / (MaxWidth - Padding)));
+        }
+        panel.rectTransform.sizeDelta = new Vector2(Math.Clamp(longest * CharWidth + Padding, 160, MaxWidth), 24 + lines * 32);
         panel.gameObject.SetActive(true);
         SetAlpha();
     }
