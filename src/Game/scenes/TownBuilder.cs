@@ -34,6 +34,12 @@ public static class TownBuilder
         return map;
     }
 
+    static string Place(int district)
+    {
+        foreach (var row in MissionLayouts.Rows) if (row.district == district) return row.place;
+        return "";
+    }
+
     static void Render(Transform parent, string name, MeshBuilder mesh)
     {
         var go = new GameObject(name, parent);
@@ -80,6 +86,8 @@ public static class TownBuilder
         d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);
         d.Take(d.World(-8, -22), new Vector2(3, 3), 0);
         d.Take(d.World(0, 16), new Vector2(6, 6), 0);
+        Landmarks.Build(props, d, Place(d.index));
+        d.Take(d.World((Landmarks.X0 + Landmarks.X1) / 2, (Landmarks.Z0 + Landmarks.Z1) / 2), new Vector2(Landmarks.X1 - Landmarks.X0, Landmarks.Z1 - Landmarks.Z0) / 2, 0);
 
         Color window = new(0.2f, 0.24f, 0.3f);
         props.Building(d.World(-18, 26), new Vector3(12 + random.Next(3), 8 + random.Next(10), 7), Walls[random.Next(Walls.Length)], window);

@@ -19,6 +19,20 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         district.Take(center, new Vector2(size.X * c + size.Z * s, size.X * s + size.Z * c) / 2);
     }
 
+    // A plain block, solid unless it is only looked at (a roof, a sign).
+    public void Box(Vector3 center, Vector3 size, Color color, bool solid = true, float yaw = 0)
+    {
+        mesh.AddBox(center, size, Yaw(yaw), color);
+        if (solid) Solid(center, size, yaw, "block");
+    }
+
+    // An upright cylinder standing on the ground, with a square collider around it.
+    public void Column(Vector3 foot, float radius, float height, Color color, bool solid = true)
+    {
+        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)), color);
+        if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
+    }
+
     static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
 
     // A block with rows of windows on its four faces and a parapet on the roof.
