@@ -135,4 +135,17 @@ public class SetupTests
         Assert.Equal(10, weapon.magazineSize);
         Assert.Equal(150, weapon.totalAmmo + weapon.ammoInMagazine);
     }
+
+    [Fact]
+    public void Without_the_briefing_text_the_typewriter_still_runs_and_the_ok_button_still_comes()
+    {
+        using var game = TestGame.Start(prefs: new() { [Keys.SelectMode] = 1, [Keys.SelectLevel] = 2 });
+        game.Load(GameScenes.GamePlay);
+        game.Get("instruction_text").SetActive(false);
+
+        game.Seconds(5.7);
+
+        Assert.True(game.Get("ok_btn").activeSelf);
+        Assert.Equal("Kill 12 Zombies before they kill you", level_handeling.current!.str2);
+    }
 }
