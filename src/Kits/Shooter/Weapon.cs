@@ -118,6 +118,7 @@ public sealed class Weapon : Behaviour
     // Starts a reload when the magazine is not full and the reserve has rounds.
     public void reload()
     {
+        if (magazineSize <= 0) Load();
         if (reloading || magazine[count] >= magazineSize || totalAmmo <= 0) return;
         reloading = true;
         reloadDone = Time.time + spec.reloadSeconds;
@@ -157,6 +158,11 @@ public sealed class Weapon : Behaviour
 
     void Load()
     {
+        if (magazineSize <= 0)
+        {
+            Log.Warning($"{name}: magazine size {magazineSize} is not a size; using 1");
+            magazineSize = 1;
+        }
         int take = Math.Min(Math.Max(0, magazineSize - magazine[count]), totalAmmo);
         magazine[count] += take;
         totalAmmo -= take;

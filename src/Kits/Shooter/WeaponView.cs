@@ -43,6 +43,10 @@ public sealed class WeaponView : Behaviour
 
     void OnReloaded(Weapon w) => audio?.PlayOneShot(KitSounds.Reload, 0.6f);
 
+    // A cylinder of the radius and length lying along the gun, centred at the point.
+    static void Cylinder(MeshBuilder b, float radius, float length, Vector3 at, Color color) =>
+        b.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(radius * 2f, length * 0.5f, radius * 2f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(at), color);
+
     protected override void LateUpdate()
     {
         if (shown != weapon.count)
@@ -62,26 +66,39 @@ public sealed class WeaponView : Behaviour
         }
     }
 
-    // A model of boxes and cylinders after the table's look: body, barrel, grip, magazine, stock, scope.
+    // A model of boxes and cylinders after the table's look: slide or receiver, barrel, muzzle, sights, grip,
+    // trigger guard, magazine, handguard, stock and scope.
     GameObject Model(int index)
     {
         var look = WeaponTable.Weapons[index].look;
         var metal = new Color(look.r, look.g, look.b);
-        var dark = new Color(look.r * 0.5f, look.g * 0.5f, look.b * 0.5f);
+        var light = Color.Lerp(metal, Color.white, 0.25f);
+        var dark = new Color(look.r * 0.45f, look.g * 0.45f, look.b * 0.45f);
         var wood = new Color(0.42f, 0.26f, 0.14f);
+        bool longGun = look.bodyLength > 0.3f;
+        float h = look.bodyHeight, l = look.bodyLength;
+        float barrelY = h * 0.3f;
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(0.06f, look.bodyHeight, look.bodyLength), metal);
-        var barrel = Matrix4x4.CreateScale(look.barrelRadius * 2f, look.barrelLength * 0.5f, look.barrelRadius * 2f)
-            * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, look.bodyHeight * 0.3f, look.bodyLength * 0.5f + look.barrelLength * 0.5f);
-        b.AddMesh(Mesh.Cylinder, barrel, dark);
-        b.AddBox(new Vector3(0, -look.bodyHeight * 0.5f - 0.05f, -look.bodyLength * 0.3f), new Vector3(0.045f, 0.11f, 0.05f), index == 2 ? wood : dark);
+        b.AddBox(new Vector3(0, -h * 0.15f, 0), new Vector3(0.055f, h * 0.7f, l), metal);
+        b.AddBox(new Vector3(0, h * 0.32f, longGun ? -l * 0.1f : 0), new Vector3(0.06f, h * 0.36f, longGun ? l * 0.6f : l * 1.02f), light);
+        Cylinder(b, look.barrelRadius, look.barrelLength, new Vector3(0, barrelY, l * 0.5f + look.barrelLength * 0.5f), dark);
+        Cylinder(b, look.barrelRadius * 1.4f, 0.03f, new Vector3(0, barrelY, l * 0.5f + look.barrelLength - 0.015f), dark);
+        b.AddBox(new Vector3(0, h * 0.5f + 0.008f, l * 0.45f), new Vector3(0.008f, 0.016f, 0.01f), dark);
+        b.AddBox(new Vector3(0, h * 0.5f + 0.008f, -l * 0.45f), new Vector3(0.03f, 0.016f, 0.01f), dark);
+        b.AddBox(new Vector3(0, -h * 0.5f - 0.06f, -l * 0.3f), new Vector3(0.045f, 0.12f, 0.05f), index == 2 || index == 4 ? wood : dark);
+        b.AddBox(new Vector3(0, -h * 0.5f - 0.025f, -l * 0.12f), new Vector3(0.01f, 0.05f, 0.08f), dark);
+        if (longGun)
+            b.AddBox(new Vector3(0, barrelY - 0.005f, l * 0.5f + look.barrelLength * 0.25f), new Vector3(0.05f, 0.05f, look.barrelLength * 0.5f), index == 2 || index == 6 ? wood : dark);
         if (look.drum)
-            b.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.12f, 0.03f, 0.12f) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -look.bodyHeight * 0.5f - 0.05f, look.bodyLength * 0.1f), dark);
-        else if (index != 0 && index != 4)
-            b.AddBox(new Vector3(0, -look.bodyHeight * 0.5f - 0.06f, look.bodyLength * 0.15f), new Vector3(0.04f, 0.12f, 0.05f), dark);
-        if (look.stock) b.AddBox(new Vector3(0, -0.01f, -look.bodyLength * 0.5f - 0.1f), new Vector3(0.05f, look.bodyHeight * 0.9f, 0.2f), index == 2 || index == 6 ? wood : dark);
+            b.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.12f, 0.03f, 0.12f) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -h * 0.5f - 0.05f, l * 0.1f), dark);
+        else if (index is not (0 or 4 or 2))
+            b.AddBox(new Vector3(0, -h * 0.5f - 0.07f, l * 0.15f), new Vector3(0.035f, 0.14f, 0.05f), dark);
+        if (look.stock) b.AddBox(new Vector3(0, -0.015f, -l * 0.5f - 0.1f), new Vector3(0.045f, h * 0.9f, 0.2f), index == 2 || index == 6 ? wood : dark);
         if (look.scope)
-            b.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.05f, 0.12f, 0.05f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, look.bodyHeight * 0.5f + 0.04f, 0.02f), dark);
+        {
+            Cylinder(b, 0.022f, 0.2f, new Vector3(0, h * 0.5f + 0.05f, 0.02f), dark);
+            b.AddBox(new Vector3(0, h * 0.5f + 0.02f, 0.02f), new Vector3(0.02f, 0.03f, 0.06f), dark);
+        }
         var go = new GameObject(WeaponTable.Weapons[index].name, transform, active: false);
         go.transform.localScale = new Vector3(0.55f, 0.55f, 0.55f);
         var r = go.AddComponent<MeshRenderer>();
