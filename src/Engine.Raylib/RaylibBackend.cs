@@ -51,9 +51,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     public void Open(WindowOptions options)
     {
         if (open) return;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set); run under a desktop, under xvfb-run, or with --headless");
+        if (DisplayProbe.Problem() is string problem)
+            throw new WindowUnavailableException($"{problem}; run under a desktop, under xvfb-run, or with --headless");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);

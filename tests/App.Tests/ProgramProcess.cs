@@ -7,6 +7,9 @@ public sealed class ProgramProcess : IDisposable
 {
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "zm-app-tests", Guid.NewGuid().ToString("N"));
 
+    // Environment variables to set (or, with null, to remove) for the run.
+    public Dictionary<string, string?> Environment { get; } = [];
+
     public sealed record Result(int ExitCode, string Output, string Error);
 
     public Result Run(params string[] args)
@@ -21,6 +24,8 @@ public sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataFolder);
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in Environment)
+            if (value is null) start.Environment.Remove(name); else start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -36,6 +36,21 @@ public class ProgramRunTests
         Assert.Contains("--size takes WIDTHxHEIGHT", result.Error);
     }
 
+    [Theory]
+    [InlineData(null, "no display to open a window on (DISPLAY is not set)")]
+    [InlineData(":999", "the display :999 cannot be opened")]
+    public void Without_a_display_the_window_run_stops_with_a_message(string? display, string message)
+    {
+        using var program = new ProgramProcess();
+        program.Environment["DISPLAY"] = display;
+
+        var result = program.Run("--frames", "3");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.Contains("--headless", result.Error);
+    }
+
     [WindowFact]
     public void The_window_run_writes_its_last_frame_as_a_screenshot()
     {

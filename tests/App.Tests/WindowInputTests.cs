@@ -15,16 +15,18 @@ public sealed class WindowInputTests : IDisposable
 
     public WindowInputTests()
     {
-        host = GameHost.Start(new GameHostOptions
+        host = WindowHost.Start(backend, folder, WindowScene.Build, title);
+        try
         {
-            Scenes = [new SceneDefinition("window_test", WindowScene.Build)],
-            DataFolder = folder,
-            Backend = backend,
-            Window = new WindowOptions(title, 640, 360, false),
-        });
-        host.StepFrames(3);
-        window = XDoTool.Focus(title);
-        host.StepFrames(3);
+            host.StepFrames(3);
+            window = XDoTool.Focus(title);
+            host.StepFrames(3);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     // Steps frames until the condition holds: the X server delivers events on its own time.

@@ -14,13 +14,7 @@ public sealed class WindowTests : IDisposable
 
     GameHost Start(Action<Scene>? build = null)
     {
-        host = GameHost.Start(new GameHostOptions
-        {
-            Scenes = [new SceneDefinition("window_test", build ?? WindowScene.Build)],
-            DataFolder = folder,
-            Backend = backend,
-            Window = new WindowOptions("Zombie Missions", Width, Height, false),
-        });
+        host = WindowHost.Start(backend, folder, build ?? WindowScene.Build, "Zombie Missions", Width, Height);
         host.StepFrames(10);
         return host;
     }
