@@ -118,7 +118,7 @@ public sealed class Weapon : Behaviour
     // Starts a reload when the magazine is not full and the reserve has rounds.
     public void reload()
     {
-        if (magazineSize <= 0) Load();
+        CheckSize();
         if (reloading || magazine[count] >= magazineSize || totalAmmo <= 0) return;
         reloading = true;
         reloadDone = Time.time + spec.reloadSeconds;
@@ -156,13 +156,16 @@ public sealed class Weapon : Behaviour
         reloaded?.Invoke(this);
     }
 
+    void CheckSize()
+    {
+        if (magazineSize > 0) return;
+        Log.Warning($"{name}: magazine size {magazineSize} is not a size; using 1");
+        magazineSize = 1;
+    }
+
     void Load()
     {
-        if (magazineSize <= 0)
-        {
-            Log.Warning($"{name}: magazine size {magazineSize} is not a size; using 1");
-            magazineSize = 1;
-        }
+        CheckSize();
         int take = Math.Min(Math.Max(0, magazineSize - magazine[count]), totalAmmo);
         magazine[count] += take;
         totalAmmo -= take;
