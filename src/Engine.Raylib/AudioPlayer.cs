@@ -25,12 +25,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     long lastOneShot;
     bool paused;
     int frame;
+    int plays;
 
     public AudioPlayer()
     {
         InitAudioDevice();
         ready = IsAudioDeviceReady();
         if (!ready) Log.Warning("no sound device: the game runs silently");
+        else Log.Info("sound device open");
     }
 
     public bool Ready => ready;
@@ -72,9 +74,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
         switch (source.state)
         {
             case AudioSource.State.Playing:
-                if (voice.playId != source.playId) { PlaySound(sound); voice.playId = source.playId; }
+                if (voice.playId != source.playId) { PlaySound(sound); plays++; voice.playId = source.playId; }
                 else if (voice.state == AudioSource.State.Paused) ResumeSound(sound);
-                else if (!IsSoundPlaying(sound) && source.loop) PlaySound(sound);
+                else if (!IsSoundPlaying(sound) && source.loop) { PlaySound(sound); plays++; }
                 break;
             case AudioSource.State.Paused:
                 if (voice.state == AudioSource.State.Playing) PauseSound(sound);
@@ -105,6 +107,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             var sound = ring.sounds[ring.next];
             SetSoundVolume(sound, shot.source.effectiveVolume * shot.volumeScale);
             PlaySound(sound);
+            plays++;
             shots[shot.clip] = (ring.sounds, (ring.next + 1) % ring.sounds.Length);
         }
         lastOneShot = newest;
@@ -143,6 +146,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     public void Dispose()
     {
         if (!ready) return;
+        Log.Info($"sound: {plays} plays of {clips.Count} clips");
         foreach (var voice in voices.Values) Release(voice);
         foreach (var (sounds, _) in shots.Values) foreach (var s in sounds) UnloadSoundAlias(s);
         foreach (var sound in clips.Values) UnloadSound(sound);

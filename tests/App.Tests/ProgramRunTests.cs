@@ -78,4 +78,24 @@ public class ProgramRunTests
         var screen = XDoTool.Run("getdisplaygeometry").Split(' ');
         Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (image.Width, image.Height));
     }
+
+    [WindowFact]
+    public void With_a_sound_device_the_menu_plays_its_sounds()
+    {
+        using var program = new ProgramProcess();
+        // ALSA's null device: a sound card that takes every sample and plays nothing.
+        string config = Path.Combine(program.DataFolder, "asound.conf");
+        Directory.CreateDirectory(program.DataFolder);
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        program.Environment["ALSA_CONFIG_PATH"] = config;
+
+        var result = program.Run("--size", "640x360", "--autoplay", "--seconds", "4");
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        string log = program.LogText();
+        Assert.Contains("sound device open", log);
+        var plays = System.Text.RegularExpressions.Regex.Match(log, @"sound: (\d+) plays of (\d+) clips");
+        Assert.True(plays.Success && int.Parse(plays.Groups[1].Value) > 0, log);
+        Assert.DoesNotContain("Exception", log);
+    }
 }
