@@ -32,7 +32,7 @@ public sealed class hud_status : Behaviour
             if (weapon.count != shownWeapon)
             {
                 shownWeapon = weapon.count;
-                weapon_text.text = weapon.spec.name;
+                weapon_text.text = weapon.stats.name;
             }
         }
     }

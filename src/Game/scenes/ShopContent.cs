@@ -79,7 +79,7 @@ public static class ShopContent
     }
 
     // A side view of the gun from its look in the kit: stock, body, barrel, scope, drum.
-    static void GunPicture(Transform parent, WeaponSpec spec)
+    static void GunPicture(Transform parent, WeaponStats spec)
     {
         var look = spec.look;
         var metal = new Color(look.r + 0.15f, look.g + 0.15f, look.b + 0.17f);

@@ -77,7 +77,7 @@ public sealed class Autopilot : Behaviour
             if (z.dead) continue;
             float d = Vector3.DistanceSquared(z.transform.position, transform.position);
             if (d < anyBest) { anyBest = d; any = z; }
-            if (d < seenBest && d < weapon.spec.range * weapon.spec.range && ShotTargets.InSight(eye, transform, AimPoint(z), z.transform))
+            if (d < seenBest && d < weapon.stats.range * weapon.stats.range && ShotTargets.InSight(eye, transform, AimPoint(z), z.transform))
             { seenBest = d; seen = z; }
         }
         target = seen ?? any;
@@ -90,7 +90,7 @@ public sealed class Autopilot : Behaviour
         float error = Face(aim, dt, eye);
         float distance = Vector3.Distance(eye, aim);
         float tolerance = MathF.Max(0.5f, MathF.Atan2(0.12f, distance) * MathUtil.Rad2Deg);
-        if (error < tolerance && distance < MathF.Min(engageRange, weapon.spec.range)) weapon.Fire();
+        if (error < tolerance && distance < MathF.Min(engageRange, weapon.stats.range)) weapon.Fire();
         float flat = Flat(target!.transform.position - transform.position).Length();
         if (flat < keepAway) controller.moveIntent = new Vector2(0, -1);
         else if (distance > engageRange) Walk(target.transform.position, dt);

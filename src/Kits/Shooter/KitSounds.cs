@@ -29,7 +29,7 @@ public static class KitSounds
     public static AudioClip Growl => growl.Value;
     public static AudioClip Hurt => hurt.Value;
 
-    static AudioClip Gun(in WeaponSpec w, int seed)
+    static AudioClip Gun(in WeaponStats w, int seed)
     {
         var s = w.sound;
         var crack = AudioSynth.Decay(AudioSynth.Noise(s.seconds, s.noise * s.volume, seed + 1), s.seconds * 0.18f);

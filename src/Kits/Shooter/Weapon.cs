@@ -44,11 +44,11 @@ public sealed class Weapon : Behaviour
     public event Action<Weapon>? switched;
     public event Action<Weapon>? reloaded;
 
-    public WeaponSpec spec => WeaponTable.Weapons[count];
+    public WeaponStats stats => WeaponTable.Weapons[count];
     public int ammoInMagazine => magazine[count];
     public int MagazineOf(int weapon) => magazine[weapon];
     public bool ready => !reloading && Time.time >= nextShot && magazine[count] > 0;
-    public float reloadProgress => reloading ? MathUtil.Clamp01(1f - (reloadDone - Time.time) / spec.reloadSeconds) : 0f;
+    public float reloadProgress => reloading ? MathUtil.Clamp01(1f - (reloadDone - Time.time) / stats.reloadSeconds) : 0f;
 
     protected override void Awake()
     {
@@ -101,7 +101,7 @@ public sealed class Weapon : Behaviour
             reload();
             return false;
         }
-        var s = spec;
+        var s = stats;
         magazine[count]--;
         shotsFired++;
         nextShot = Time.time + s.fireInterval;
@@ -121,7 +121,7 @@ public sealed class Weapon : Behaviour
         CheckSize();
         if (reloading || magazine[count] >= magazineSize || totalAmmo <= 0) return;
         reloading = true;
-        reloadDone = Time.time + spec.reloadSeconds;
+        reloadDone = Time.time + stats.reloadSeconds;
     }
 
     protected override void Update()
@@ -137,7 +137,7 @@ public sealed class Weapon : Behaviour
         if (Input.GetKeyDown(Key.R)) reload();
         if (Input.GetKeyDown(Key.Q) || Input.mouseScrollDelta != 0) gun_change();
         if (requireCursorLock && !Input.cursorLocked) return;
-        bool trigger = spec.automatic ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0);
+        bool trigger = stats.automatic ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0);
         if (trigger) Fire();
     }
 
@@ -171,7 +171,7 @@ public sealed class Weapon : Behaviour
         totalAmmo -= take;
     }
 
-    void Shoot(Vector3 origin, Vector3 direction, in WeaponSpec s)
+    void Shoot(Vector3 origin, Vector3 direction, in WeaponStats s)
     {
         var hit = new Hit(s.damage, true, false, origin, origin, direction);
         if (ShotTargets.Trace(origin, direction, s.range, transform.root, out var point, out var normal, out var target))

@@ -3,7 +3,7 @@ namespace ZombieMissions.Kits.Shooter;
 // Weapons 0 to 6: weapon 0 is the sidearm every mission starts with, 1 needs nothing, 2 to 6 are bought.
 public static class WeaponTable
 {
-    public static readonly IReadOnlyList<WeaponSpec> Weapons =
+    public static readonly IReadOnlyList<WeaponStats> Weapons =
     [
         new("Pistol",         34f, 0.28f, 1.0f,  60f, 1, false, 1.2f, 1.5f, new(0.22f, 0.12f, 0.10f, 0.020f, false, false, false, 0.20f, 0.20f, 0.22f), new(0.16f, 1.00f, 0.80f, 0.80f)),
         new("Submachine gun", 24f, 0.09f, 2.6f,  50f, 1, true,  1.4f, 0.8f, new(0.34f, 0.12f, 0.16f, 0.020f, false, false, false, 0.16f, 0.16f, 0.18f), new(0.10f, 1.30f, 0.85f, 0.60f)),

@@ -7,7 +7,7 @@ public readonly record struct GunLook(float bodyLength, float bodyHeight, float 
 public readonly record struct GunSound(float seconds, float pitch, float noise, float volume);
 
 // One row of the weapon table. Damage is per pellet; one round fires all pellets.
-public readonly record struct WeaponSpec(
+public readonly record struct WeaponStats(
     string name,
     float damage,
     float fireInterval,
