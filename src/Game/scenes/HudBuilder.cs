@@ -115,7 +115,8 @@ public static class HudBuilder
         hud.instructional_panel = panel.gameObject;
         var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.94f), Center, new Vector2(0, 20), new Vector2(760, 330));
         UIFactory.Image(card.transform, "band", Red, Top, Vector2.Zero, new Vector2(760, 58));
-        UIFactory.Text(card.transform, "title", "MISSION BRIEFING", 30, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -4), new Vector2(700, 50));
+        var title = UIFactory.Text(card.transform, "title", "MISSION BRIEFING", 30, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -4), new Vector2(700, 50));
+        panel.gameObject.AddComponent<briefing_title>().title = title;
         var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 10), new Vector2(680, 150));
         text.resizeTextForBestFit = true;
         hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 62), Red, Color.white, 30);

@@ -57,4 +57,14 @@ public class HudTests
 
         Assert.Equal(0, runner.speed);
     }
+
+    [Theory]
+    [InlineData(1, 3, "LEVEL 3  ·  BUS DEPOT")]
+    [InlineData(2, 10, "LEVEL 10  ·  STADIUM")]
+    public void The_briefing_is_headed_by_the_level_and_its_part_of_town(int mode, int level, string title)
+    {
+        using var game = Missions.Load(mode, level);
+
+        Assert.Equal(title, game.Get("instructional_panel").transform.Find("card/title")!.GetComponent<ZombieMissions.Engine.Text>()!.text);
+    }
 }
