@@ -56,6 +56,22 @@ public class ProgressTests
     }
 
     [Fact]
+    public void The_zombies_of_an_opened_wave_come_for_the_player()
+    {
+        using var game = Missions.Play(1, 3);
+        var player = game.Get("fps").transform;
+        game.KillAll("level_m1_l3", 7);
+        game.Step();
+        var arrivals = game.Living("mode1_l3_wave1");
+        float before = arrivals.Average(z => System.Numerics.Vector3.Distance(z.transform.position, player.position));
+
+        game.Seconds(4);
+
+        Assert.All(arrivals, z => Assert.True(z.GetComponent<ZombieAI>()!.brain.aware));
+        Assert.True(arrivals.Average(z => System.Numerics.Vector3.Distance(z.transform.position, player.position)) < before - 4);
+    }
+
+    [Fact]
     public void A_target_already_under_the_first_threshold_opens_wave_one_on_the_first_frame_during_the_briefing()
     {
         using var game = Missions.Load(2, 1);
