@@ -129,7 +129,7 @@ public sealed class Weapon : Behaviour
         FirstLoad();
         if (reloading && Time.time >= reloadDone) FinishReload();
         if (kick > 0) kick = MathF.Max(0f, kick - Time.deltaTime * 8f);
-        if (readInput) ReadInput();
+        if (readInput && Time.deltaTime > 0) ReadInput();
     }
 
     void ReadInput()
