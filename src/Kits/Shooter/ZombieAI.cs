@@ -16,8 +16,9 @@ public sealed class ZombieAI : Behaviour
     public readonly ZombieBrain brain = new();
     public PlayerHealth? player;
 
-    // Fall angle after death, 0 standing to 90 lying.
+    // Fall angle after death, 0 standing to 90 lying; -1 falls on its back, 1 on its face.
     public float fall;
+    public float fallSide = -1f;
     // Walk cycle phase in radians, read by the body's limb swing.
     public float stride;
     public float speedNow;
@@ -79,6 +80,9 @@ public sealed class ZombieAI : Behaviour
     {
         brain.Die();
         speedNow = 0;
+        // A blow from behind throws it on its face.
+        var hitFrom = zombie is null ? Vector3.Zero : zombie.lastHit.direction;
+        fallSide = Vector3.Dot(hitFrom, transform.forward) > 0.2f ? 1f : -1f;
         if (agent is not null) { agent.isStopped = true; agent.enabled = false; }
     }
 

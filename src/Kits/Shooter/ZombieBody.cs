@@ -99,8 +99,9 @@ public sealed class ZombieBody : Behaviour
 
     protected override void LateUpdate()
     {
-        float fall = ai.fall;
-        body.localRotation = MathUtil.FromEuler(new Vector3(-fall + (ai.flinch > 0 ? -12f * ai.flinch * 4f : 0f), 0, 0));
+        float fall = ai.fall * ai.fallSide;
+        float lean = ai.runner && ai.speedNow > 2f ? 14f : 4f;
+        body.localRotation = MathUtil.FromEuler(new Vector3(fall + (fall == 0 ? lean : 0f) - (ai.flinch > 0 ? 48f * ai.flinch : 0f), 0, 0));
         float walking = ai.speedNow > 0 ? MathF.Min(1f, ai.speedNow / 2f) : 0f;
         float legSwing = MathF.Sin(ai.stride) * 32f * walking;
         legLeft.localRotation = MathUtil.FromEuler(new Vector3(legSwing, 0, 0));
