@@ -128,6 +128,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return new ScreenCapture(0, 0, []);
         Rlgl.DrawRenderBatchActive();
         int w = GetRenderWidth(), h = GetRenderHeight();
+        // Between the draw and the next poll (the end-of-frame moment) the frame is still in the back buffer.
+        // Later, most drivers (Mesa's among them) still hold it there, but none promise to.
         byte* rgba = Rlgl.ReadScreenPixels(w, h);
         var rgb = new byte[w * h * 3];
         for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
