@@ -110,7 +110,7 @@ public sealed class ZombieBody : Behaviour
         float reach = -80f + MathF.Sin(sway * 1.7f) * 6f + MathF.Sin(ai.stride) * 8f * walking;
         float swing = ai.brain.swing;
         if (swing > 0) reach = -80f - 50f * MathF.Sin(MathF.Min(1f, swing / ai.brain.strikeAt) * MathF.PI * 0.5f) + (swing > ai.brain.strikeAt ? 90f * (swing - ai.brain.strikeAt) / (1f - ai.brain.strikeAt) : 0f);
-        if (fall > 0) reach = -80f + fall * 0.8f;
+        if (ai.fall > 0) reach = -80f + ai.fall * 0.8f;
         armLeft.localRotation = MathUtil.FromEuler(new Vector3(reach, 0, -4f));
         armRight.localRotation = MathUtil.FromEuler(new Vector3(reach + (swing > 0 ? 12f : 4f), 0, 4f));
         head.localRotation = MathUtil.FromEuler(new Vector3(8f + MathF.Sin(sway * 1.3f) * 5f, MathF.Sin(sway * 0.7f) * 10f, MathF.Sin(sway) * 6f));
