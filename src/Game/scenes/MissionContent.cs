@@ -26,7 +26,23 @@ public static class MissionContent
         }
         Crowd.Spread(site, site.level.transform, first, random, -6, 26);
         Actors.Build(site, random);
+        if (layout.mode == 2) NightLights(site);
         MissionHooks.Attach(site.level);
         return site;
+    }
+
+    // Mode 2 is played after dark: a lamp over the goal and one over the middle of the lane.
+    static void NightLights(MissionSite site)
+    {
+        foreach (var (z, color, range) in new[] { (16f, new Color(1f, 0.7f, 0.4f), 16f), (-6f, new Color(0.75f, 0.8f, 1f), 20f) })
+        {
+            var lamp = new GameObject("night_lamp", site.level.transform);
+            lamp.transform.position = site.district.World(0, z, 6);
+            var light = lamp.AddComponent<Light>();
+            light.type = LightType.Point;
+            light.color = color;
+            light.range = range;
+            light.intensity = 1.4f;
+        }
     }
 }
