@@ -9,7 +9,7 @@ namespace ZombieMissions.Engine.Raylib;
 internal sealed unsafe class MeshCache : IDisposable
 {
     const int MaxPartVertices = ushort.MaxValue;
-    const int KeepFrames = 600;
+    const int KeepFrames = 3600;
     const int SplitTriangles = 16384, MaxCellsAcross = 8;
     const float CellSize = 32f;
 

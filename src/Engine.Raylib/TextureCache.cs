@@ -6,7 +6,7 @@ namespace ZombieMissions.Engine.Raylib;
 // Engine textures on the GPU: uploaded once, updated when their version moves, let go when unused.
 internal sealed unsafe class TextureCache : IDisposable
 {
-    const int KeepFrames = 600;
+    const int KeepFrames = 3600;
 
     sealed class Entry
     {
