@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -106,21 +105,21 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         BeginDrawing();
         framePending = true;
-        try
-        {
-            int w = GetScreenWidth(), h = GetScreenHeight();
-            var camera = Camera.main;
-            ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
-            if (camera is not null) scene!.Draw(camera, w, h);
-            ui!.Draw();
-            audio!.Update();
-        }
-        catch (Exception e)
-        {
-            // Logged once: the same fault would repeat every frame.
-            if (!drawFailed) Log.Exception(e);
-            drawFailed = true;
-        }
+        var camera = Camera.main;
+        ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
+        // Each part stands alone: a fault in one (logged once, as it would repeat every frame) spares the others.
+        try { if (camera is not null) scene!.Draw(camera, GetScreenWidth(), GetScreenHeight()); }
+        catch (Exception e) { Report(e); }
+        try { ui!.Draw(); }
+        catch (Exception e) { Report(e); }
+        try { audio!.Update(); }
+        catch (Exception e) { Report(e); }
+    }
+
+    void Report(Exception e)
+    {
+        if (!drawFailed) Log.Exception(e);
+        drawFailed = true;
     }
 
     public ScreenCapture Capture()

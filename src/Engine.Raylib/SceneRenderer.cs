@@ -38,28 +38,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far));
         Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
+        try
+        {
+            GatherLights(eye);
+            var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
+            lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
 
-        GatherLights(eye);
-        var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
-        lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
-
-        bool anySeeThrough = false;
-        var batches = RenderRegistry.batches;
-        for (int i = 0; i < batches.Count; i++) anySeeThrough |= DrawBatch(batches[i], seeThrough: false);
-        if (anySeeThrough)
+            bool anySeeThrough = false;
+            var batches = RenderRegistry.batches;
+            for (int i = 0; i < batches.Count; i++) anySeeThrough |= DrawBatch(batches[i], seeThrough: false);
+            if (anySeeThrough)
+            {
+                Rlgl.DrawRenderBatchActive();
+                BeginBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i], seeThrough: true);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                EndBlendMode();
+            }
+        }
+        finally
         {
             Rlgl.DrawRenderBatchActive();
-            BeginBlendMode(BlendMode.Alpha);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i], seeThrough: true);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
-            EndBlendMode();
+            Rlgl.SetCullFace(RL_CULL_FACE_BACK);
+            EndMode3D();
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(RL_CULL_FACE_BACK);
-        EndMode3D();
         meshes.EndFrame();
     }
 
