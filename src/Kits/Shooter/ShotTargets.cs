@@ -12,12 +12,11 @@ public static class ShotTargets
     // The first solid collider along the ray that is not part of the shooter; false when the ray meets nothing.
     public static bool Trace(Vector3 origin, Vector3 direction, float range, Transform shooter, out Vector3 point, out Vector3 normal, out Component? target)
     {
-        var root = shooter.root;
         hits.Clear();
         Physics.RaycastAll(origin, direction, hits, range);
         foreach (var h in hits)
         {
-            if (h.collider.transform.root == root) continue;
+            if (IsUnder(h.collider.transform, shooter)) continue;
             point = h.point;
             normal = h.normal;
             target = h.collider;
@@ -36,7 +35,15 @@ public static class ShotTargets
         float distance = d.Length();
         if (distance < 1e-4f) return true;
         if (!Trace(eye, d / distance, distance, self, out _, out _, out var first)) return true;
-        return first!.transform.root == target.root;
+        return IsUnder(first!.transform, target);
+    }
+
+    // True for the transform itself and everything below it.
+    public static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (Transform? p = t; p is not null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     // Applies the hit to the body part, drum or zombie it met; true when it struck flesh.

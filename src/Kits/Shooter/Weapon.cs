@@ -36,6 +36,8 @@ public sealed class Weapon : Behaviour
     readonly bool[] drawn = new bool[WeaponCount];
     float reloadDone, nextShot;
     Random random = null!;
+    // The body the gun belongs to: its own colliders never stop a shot.
+    Transform owner = null!;
 
     // A round left the gun (after the magazine counted it).
     public event Action<Weapon>? fired;
@@ -54,6 +56,7 @@ public sealed class Weapon : Behaviour
     {
         random = new Random(seed);
         aim ??= transform;
+        owner = GetComponentInParent<PlayerHealth>()?.transform ?? transform.root;
     }
 
     // The weapon switch: 0, 1, then every weapon 2 to 6 the player may use, then 0 again.
@@ -174,7 +177,7 @@ public sealed class Weapon : Behaviour
     void Shoot(Vector3 origin, Vector3 direction, in WeaponStats s)
     {
         var hit = new Hit(s.damage, true, false, origin, origin, direction);
-        if (ShotTargets.Trace(origin, direction, s.range, transform.root, out var point, out var normal, out var target))
+        if (ShotTargets.Trace(origin, direction, s.range, owner, out var point, out var normal, out var target))
         {
             bool flesh = ShotTargets.Deliver(target!, hit with { point = point });
             impact?.Invoke(this, point, normal, flesh);
