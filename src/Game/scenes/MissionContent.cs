@@ -26,9 +26,37 @@ public static class MissionContent
         }
         Crowd.Spread(site, site.level.transform, first, random, -6, 26);
         Actors.Build(site, random);
+        Drums(site, random);
         if (layout.mode == 2) NightLights(site);
         MissionHooks.Attach(site.level);
         return site;
+    }
+
+    // Red drums among the zombies; each one blows the plank barricade beside it away.
+    static void Drums(MissionSite site, Random random)
+    {
+        var d = site.district;
+        for (int i = 0, count = 2 + random.Next(2); i < count; i++)
+        {
+            var at = d.FreeSpot(random, -22, 22, 2, 24, 2.2f);
+            if (Vector3.Distance(at, site.startAt) < 16) continue;
+            d.Take(at, new Vector2(1.5f, 1.5f));
+            var drum = ExplosiveDrum.Build(site.level.transform, at, "drum");
+            var links = drum.AddComponent<drum_links>();
+            links.destroy_obj = Planks(site.level.transform, at + new Vector3(1.2f, 0, 0), 90);
+            links.destroy_obj2 = Planks(site.level.transform, at + new Vector3(0, 0, 1.2f), 0);
+        }
+    }
+
+    static GameObject Planks(Transform parent, Vector3 foot, float yaw)
+    {
+        var go = new GameObject("planks", parent);
+        go.transform.position = foot + new Vector3(0, 0.6f, 0);
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        go.AddComponent<BoxCollider>().size = new Vector3(2f, 1.2f, 0.15f);
+        for (int i = 0; i < 3; i++)
+            Figures.Part(go.transform, Mesh.Cube, new Vector3(0, -0.4f + i * 0.4f, 0), new Vector3(2f, 0.3f, 0.08f), new Color(0.55f - 0.05f * i, 0.4f, 0.24f));
+        return go;
     }
 
     // Mode 2 is played after dark: a lamp over the goal and one over the middle of the lane.

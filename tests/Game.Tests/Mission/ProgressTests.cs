@@ -213,23 +213,18 @@ public class ProgressTests
     }
 
     [Fact]
-    public void A_scene_placed_explosive_takes_its_linked_objects_with_it_and_lowers_the_drum_counter()
+    public void A_scene_placed_explosive_takes_its_linked_planks_with_it_and_lowers_the_drum_counter()
     {
         using var game = Missions.Play(1, 1);
-        var fence = new GameObject("fence_a");
-        var car = new GameObject("car_b");
-        var drum = ExplosiveDrum.Build(null);
-        drum.transform.position = new Vector3(500, 0, 500);
-        var links = drum.AddComponent<drum_links>();
-        links.destroy_obj = fence;
-        links.destroy_obj2 = car;
-        MissionHooks.Attach(drum);
+        var drum = game.Get("level_m1_l1").transform.Find("drum")!.gameObject;
+        var links = drum.GetComponent<drum_links>()!;
+        var (first, second) = (links.destroy_obj!, links.destroy_obj2!);
 
         drum.GetComponent<Explosive>()!.Explode(true);
         game.Seconds(2);
 
-        Assert.False(fence.IsLive());
-        Assert.False(car.IsLive());
+        Assert.False(first.IsLive());
+        Assert.False(second.IsLive());
         Assert.Equal(-1, level_handeling.i_totDrum);
         Assert.Equal(GameScenes.GamePlay, game.Scene);
     }
