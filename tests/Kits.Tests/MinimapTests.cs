@@ -30,7 +30,7 @@ public sealed class MinimapTests
     {
         using var game = Arena(out var map);
 
-        var dot = Assert.Single(map.dots, d => d.gameObject.activeSelf);
+        var dot = Assert.Single(map.dots, d => d.enabled);
 
         Assert.Equal(new Vector2(0, 10 * map.sizePixels / map.viewMeters), dot.rectTransform.anchoredPosition);
         Assert.Equal(Vector2.Zero, map.arrow.rectTransform.anchoredPosition);

@@ -34,4 +34,35 @@ public sealed class SteadyFrameTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Shooting_a_wall_allocates_nothing_per_shot()
+    {
+        PlayerRig player = null!;
+        using var game = KitHost.Start(_ =>
+        {
+            var ground = new GameObject("ground").AddComponent<BoxCollider>();
+            ground.size = new Vector3(40, 1, 40);
+            ground.transform.position = new Vector3(0, -0.5f, 0);
+            var wall = new GameObject("wall").AddComponent<BoxCollider>();
+            wall.size = new Vector3(10, 4, 1);
+            wall.transform.position = new Vector3(0, 2, 8);
+            player = PlayerRig.Build(null, Vector3.Zero);
+            player.weapon.totalAmmo = 400;
+            player.weapon.magazineSize = 400;
+            player.weapon.readInput = false;
+        });
+        player.controller.readInput = false;
+        player.weapon.SelectWeapon(1);
+        game.Seconds(1);
+        for (int i = 0; i < 40; i++) { player.weapon.Fire(); game.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int fired = player.weapon.shotsFired;
+        for (int i = 0; i < 120; i++) { player.weapon.Fire(); game.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(player.weapon.shotsFired - fired > 15);
+        Assert.Equal(0, allocated);
+    }
 }

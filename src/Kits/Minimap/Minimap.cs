@@ -51,16 +51,18 @@ public sealed class Minimap : Behaviour
         UIFactory.Panel(content.transform, "frame", new Color(0, 0, 0, 0.7f)).raycastTarget = false;
         ground = UIFactory.Image(content.transform, "ground", Color.white, UIFactory.Center, Vector2.Zero, new Vector2(sizePixels, sizePixels));
         ground.raycastTarget = false;
+        // Markers are shown and hidden by their enabled flag, which costs less than switching their objects.
         for (int i = 0; i < MaxGoals; i++) goalMarks[i] = Mark("goal", new Color(1f, 0.85f, 0.1f), 12, false);
         for (int i = 0; i < MaxDots; i++) dots[i] = Mark("zombie", new Color(0.9f, 0.12f, 0.1f), 6, false);
         arrow = Mark("player", Color.white, 18, true);
         content.SetActive(enabled);
     }
 
-    Image Mark(string name, Color color, float size, bool active)
+    Image Mark(string name, Color color, float size, bool shown)
     {
-        var image = UIFactory.Image(content.transform, name, color, UIFactory.Center, Vector2.Zero, new Vector2(size, size), active);
+        var image = UIFactory.Image(content.transform, name, color, UIFactory.Center, Vector2.Zero, new Vector2(size, size));
         image.raycastTarget = false;
+        image.enabled = shown;
         return image;
     }
 
@@ -179,10 +181,10 @@ public sealed class Minimap : Behaviour
             var at = ToMap(z.transform.position);
             if (MathF.Abs(at.X) > half || MathF.Abs(at.Y) > half) continue;
             dots[used].rectTransform.anchoredPosition = at;
-            if (!dots[used].gameObject.activeSelf) dots[used].gameObject.SetActive(true);
+            dots[used].enabled = true;
             used++;
         }
-        for (int i = used; i < MaxDots; i++) if (dots[i].gameObject.activeSelf) dots[i].gameObject.SetActive(false);
+        for (int i = used; i < MaxDots; i++) dots[i].enabled = false;
         int g = 0;
         for (; g < goals.Count && g < MaxGoals; g++)
         {
@@ -193,8 +195,8 @@ public sealed class Minimap : Behaviour
                 var at = ToMap(goal.position);
                 goalMarks[g].rectTransform.anchoredPosition = new Vector2(Math.Clamp(at.X, -half, half), Math.Clamp(at.Y, -half, half));
             }
-            if (goalMarks[g].gameObject.activeSelf != show) goalMarks[g].gameObject.SetActive(show);
+            goalMarks[g].enabled = show;
         }
-        for (; g < MaxGoals; g++) if (goalMarks[g].gameObject.activeSelf) goalMarks[g].gameObject.SetActive(false);
+        for (; g < MaxGoals; g++) goalMarks[g].enabled = false;
     }
 }

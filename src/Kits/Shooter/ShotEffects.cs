@@ -33,7 +33,9 @@ public sealed class ShotEffects : Behaviour
         var pool = new Live[poolSize];
         for (int i = 0; i < pool.Length; i++)
         {
-            var go = new GameObject(name, root, active: false);
+            // Idle pieces stay active at no size: switching objects on and off costs more.
+            var go = new GameObject(name, root);
+            go.transform.localScale = Vector3.Zero;
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = mesh;
             r.color = color;
@@ -59,7 +61,7 @@ public sealed class ShotEffects : Behaviour
             t.t.localScale = t.scale;
             t.left = t.life = tracerSeconds;
             t.drift = Vector3.Zero;
-            t.t.gameObject.SetActive(true);
+
         }
         int count = flesh ? 3 : 2;
         for (int i = 0; i < count; i++)
@@ -73,7 +75,7 @@ public sealed class ShotEffects : Behaviour
             p.drift = normal * 0.8f + new Vector3((i - 1) * 0.5f, 0.6f + i * 0.3f, (i & 1) * 0.4f - 0.2f);
             p.left = p.life = puffSeconds;
             p.t.GetComponent<MeshRenderer>()!.color = flesh ? Blood : Dust;
-            p.t.gameObject.SetActive(true);
+
         }
     }
 
@@ -91,7 +93,7 @@ public sealed class ShotEffects : Behaviour
             ref var e = ref pool[i];
             if (e.left <= 0) continue;
             e.left -= dt;
-            if (e.left <= 0) { e.t.gameObject.SetActive(false); continue; }
+            if (e.left <= 0) { e.t.localScale = Vector3.Zero; continue; }
             e.drift.Y -= gravity * dt;
             e.t.position += e.drift * dt;
             float k = e.left / e.life;

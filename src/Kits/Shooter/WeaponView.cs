@@ -13,17 +13,24 @@ public sealed class WeaponView : Behaviour
     public AudioSource? audio;
     public Vector3 rest = new(0.17f, -0.16f, 0.44f);
     float flashLeft;
+    Light flashLight = null!;
     int shown = -1;
 
     protected override void Awake()
     {
         weapon ??= GetComponent<Weapon>()!;
         for (int i = 0; i < models.Length; i++) models[i] = Model(i);
-        flash = new GameObject("muzzle_flash", transform, active: false);
+        // The flash stays active and shrinks to nothing between shots: switching objects on and off costs more.
+        flash = new GameObject("muzzle_flash", transform);
+        flash.transform.localScale = Vector3.Zero;
         var fr = flash.AddComponent<MeshRenderer>();
         fr.mesh = Mesh.Sphere;
         fr.color = new Color(1f, 0.85f, 0.35f);
-        flash.AddComponent<Light>().type = LightType.Point;
+        flashLight = flash.AddComponent<Light>();
+        flashLight.type = LightType.Point;
+        flashLight.color = new Color(1f, 0.8f, 0.4f);
+        flashLight.intensity = 0;
+        flashLight.range = 6f;
         audio = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         weapon.fired += OnFired;
@@ -37,7 +44,7 @@ public sealed class WeaponView : Behaviour
         flash.transform.localPosition = rest + new Vector3(0, look.bodyHeight * 0.3f, look.bodyLength * 0.5f + look.barrelLength + 0.05f);
         float size = 0.08f + look.barrelRadius * 3f;
         flash.transform.localScale = new Vector3(size, size, size * 1.6f);
-        flash.SetActive(true);
+        flashLight.intensity = 1.5f;
         audio?.PlayOneShot(KitSounds.GunShot(w.count), 0.9f);
     }
 
@@ -62,7 +69,7 @@ public sealed class WeaponView : Behaviour
         if (flashLeft > 0)
         {
             flashLeft -= Time.deltaTime;
-            if (flashLeft <= 0) flash.SetActive(false);
+            if (flashLeft <= 0) { flash.transform.localScale = Vector3.Zero; flashLight.intensity = 0; }
         }
     }
 
