@@ -12,6 +12,7 @@ public sealed class WeaponView : Behaviour
     public GameObject flash = null!;
     public AudioSource? audio;
     public Vector3 rest = new(0.17f, -0.16f, 0.44f);
+    const float ModelScale = 0.55f;
     float flashLeft;
     Light flashLight = null!;
     int shown = -1;
@@ -41,9 +42,9 @@ public sealed class WeaponView : Behaviour
     {
         flashLeft = 0.05f;
         var look = WeaponTable.Weapons[w.count].look;
-        flash.transform.localPosition = rest + new Vector3(0, look.bodyHeight * 0.3f, look.bodyLength * 0.5f + look.barrelLength + 0.05f);
-        float size = 0.08f + look.barrelRadius * 3f;
-        flash.transform.localScale = new Vector3(size, size, size * 1.6f);
+        flash.transform.localPosition = rest + new Vector3(0, look.bodyHeight * 0.3f, look.bodyLength * 0.5f + look.barrelLength + 0.03f) * ModelScale;
+        float size = (0.06f + look.barrelRadius * 2f) * ModelScale;
+        flash.transform.localScale = new Vector3(size, size, size * 0.6f);
         flashLight.intensity = 1.5f;
         audio?.PlayOneShot(KitSounds.GunShot(w.count), 0.9f);
     }
@@ -107,7 +108,7 @@ public sealed class WeaponView : Behaviour
             b.AddBox(new Vector3(0, h * 0.5f + 0.02f, 0.02f), new Vector3(0.02f, 0.03f, 0.06f), dark);
         }
         var go = new GameObject(WeaponTable.Weapons[index].name, transform, active: false);
-        go.transform.localScale = new Vector3(0.55f, 0.55f, 0.55f);
+        go.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh("gun_" + index);
         return go;
