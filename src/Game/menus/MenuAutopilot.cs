@@ -3,13 +3,14 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Menus;
 
 // With game.autoplay on, presses the menu buttons a player would: claim the daily bonus, play, shop next,
-// a mode and the highest open level; on the result screen next after a win and menu after a loss.
+// a mode and the highest open level (mode 2 once mode 1 is done); on the result screen next after a win
+// and menu after a loss.
 public sealed class MenuAutopilot : Behaviour
 {
     public const string Setting = "game.autoplay";
     public const float PressInterval = 0.75f;
 
-    public Button? play, shop_next, mode1, mode2;
+    public Button? play, shop_next, mode1, mode2, level_back;
     public List<Button> levels = [];   // levels 1 to 10
     public DailyBonus? bonus;
     public Button? result_next, result_menu;
@@ -45,9 +46,10 @@ public sealed class MenuAutopilot : Behaviour
                 if (Pressable(entry.bonusButton)) return entry.bonusButton;
         if (level_complete is not null)
             return level_complete.activeInHierarchy ? Visible(result_next) : Visible(result_menu);
+        bool secondMode = Prefs.GetInt(Keys.Mode2_Open) == 1 && Prefs.GetInt(Keys.HighestLevelM1) >= 9;
+        if (secondMode && Prefs.GetInt(Keys.SelectMode) == 1 && Pressable(level_back)) return level_back;
         for (int i = levels.Count - 1; i >= 0; i--)
             if (Pressable(levels[i])) return levels[i];
-        bool secondMode = Prefs.GetInt(Keys.Mode2_Open) == 1 && Prefs.GetInt(Keys.HighestLevelM1) >= 9;
         return Visible(secondMode ? mode2 : mode1) ?? Visible(shop_next) ?? Visible(play);
     }
 

@@ -39,6 +39,7 @@ public static class MainMenuScene
         pilot.mode1 = ui.mode_selection_pannel.transform.Find("mode1")!.gameObject.GetComponent<Button>()!;
         pilot.mode2 = ui.mode_selection_pannel.transform.Find("mode2")!.gameObject.GetComponent<Button>()!;
         pilot.levels = levelButtons;
+        pilot.level_back = ui.level_selection.transform.Find("level_back")!.gameObject.GetComponent<Button>();
         pilot.loading = ui.level_selection.GetComponent<level_selection>()!.loading;
         pilot.bonus = bonus;
         _ = shop;

@@ -27,6 +27,19 @@ public sealed class MenuAutopilotTests
     }
 
     [Fact]
+    public void Autoplay_plays_a_whole_run_from_the_menu_through_a_mission_and_the_result_to_the_next_level()
+    {
+        using var game = TestGame.Start(settings: Autoplay);
+        game.Load(GameScenes.MainMenu);
+        bool won = game.StepUntil(() => Prefs.GetInt(Keys.HighestLevelM1) == 1 && game.Scene == GameScenes.MainMenu, 600);
+
+        Assert.True(won);
+        Assert.True(Prefs.GetInt(Keys.TotalCash) >= 150 + DailyBonusContent.Days[0].amount);
+        Assert.True(game.StepUntil(() => game.Scene == GameScenes.GamePlay, 10));
+        Assert.Equal(2, Prefs.GetInt(Keys.SelectLevel));
+    }
+
+    [Fact]
     public void After_a_win_autoplay_presses_next_and_the_level_just_opened()
     {
         using var game = TestGame.Start(new() { [Keys.SelectMode] = 1, [Keys.SelectLevel] = 2, [Keys.HighestLevelM1] = 1 }, Autoplay);
@@ -38,6 +51,19 @@ public sealed class MenuAutopilotTests
         Assert.True(reached);
         Assert.Equal(3, Prefs.GetInt(Keys.SelectLevel));
         Assert.Contains(game.log, l => l.EndsWith("autoplay presses success_next", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Once_mode_one_is_done_autoplay_goes_on_with_mode_two()
+    {
+        using var game = TestGame.Start(new() { [Keys.SelectMode] = 1, [Keys.SelectLevel] = 10, [Keys.HighestLevelM1] = 9, [Keys.DONT_SHOW_AGAIN_] = 0 }, Autoplay);
+        level_handeling.is_complete = true;
+        game.Load(GameScenes.LevelEnd);
+        bool reached = game.StepUntil(() => game.Scene == GameScenes.GamePlay, 10);
+
+        Assert.True(reached);
+        Assert.Equal(2, Prefs.GetInt(Keys.SelectMode));
+        Assert.Equal(1, Prefs.GetInt(Keys.SelectLevel));
     }
 
     [Fact]
