@@ -67,4 +67,18 @@ public class HudTests
 
         Assert.Equal(title, game.Get("instructional_panel").transform.Find("card/title")!.GetComponent<ZombieMissions.Engine.Text>()!.text);
     }
+
+    [Theory]
+    [InlineData(1, 3, "goal_marker")]
+    [InlineData(2, 3, "hostage")]
+    [InlineData(2, 4, "bomb")]
+    [InlineData(2, 5, "gate")]
+    public void The_minimap_and_the_autopilot_point_at_the_goal_of_the_mission_played(int mode, int level, string goal)
+    {
+        using var game = Missions.Load(mode, level);
+        var expected = game.Get($"level_m{mode}_l{level}").transform.Find(goal);
+
+        Assert.Same(expected, game.FindComponent<Autopilot>()!.goal);
+        Assert.Equal([expected!], game.FindComponent<ZombieMissions.Kits.Minimap.Minimap>()!.goals);
+    }
 }
