@@ -75,6 +75,18 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [WindowFact]
+    public void A_resized_window_is_the_size_the_engine_lays_out_and_captures()
+    {
+        XDoTool.Run("windowsize", window, "800", "450");
+        bool resized = StepUntil(() => Screen.width == 800 && Screen.height == 450);
+        var shot = backend.Capture();
+
+        Assert.True(resized, $"window is {Screen.width}x{Screen.height}");
+        Assert.Equal((800, 450), (shot.Width, shot.Height));
+        Assert.Equal(800f / 1280f, Canvas.scaleFactor, 3);
+    }
+
+    [WindowFact]
     public void Locking_the_cursor_hides_it_and_unlocking_shows_it()
     {
         Input.cursorLocked = true;
