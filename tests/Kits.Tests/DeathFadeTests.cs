@@ -56,15 +56,15 @@ public sealed class DeathFadeTests
     }
 
     [Fact]
-    public void Restart_fades_then_loads_the_current_scene_again()
+    public void Restart_uses_the_same_fade_and_ends_by_loading_the_end_scene()
     {
         using var game = Arena(out _, out var fade);
-        var first = fade;
         fade.restart();
 
-        game.Seconds(1.3);
-
+        game.Seconds(1.1);
         Assert.Equal("arena", game.Scene);
-        Assert.False(first.IsLive());
+        game.Seconds(0.2);
+
+        Assert.Equal("level_end", game.Scene);
     }
 }

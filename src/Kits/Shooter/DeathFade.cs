@@ -2,7 +2,7 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Kits.Shooter;
 
-// Fades the screen to black over game time, then loads a scene: the end scene after a death, the same scene on restart.
+// Fades the screen to black over game time, then loads the end scene: after a death and on restart alike.
 public sealed class DeathFade : Behaviour
 {
     public float duration = 1.2f;
@@ -19,8 +19,8 @@ public sealed class DeathFade : Behaviour
     // Starts the fade toward the configured scene; a fade already running goes on.
     public void Begin() => StartFade(sceneName);
 
-    // The restart command: the same fade, then the current scene again.
-    public void restart() => StartFade(SceneManager.GetActiveScene().name);
+    // The restart command: the same fade, ending on the same scene load.
+    public void restart() => StartFade(sceneName);
 
     void StartFade(string scene)
     {
