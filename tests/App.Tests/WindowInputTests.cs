@@ -87,6 +87,27 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [WindowFact]
+    public void A_click_in_the_window_presses_the_button_under_it()
+    {
+        int clicks = 0;
+        var canvas = UIFactory.Canvas("Buttons", 10);
+        var button = UIFactory.Button(canvas.transform, "Press", "PRESS", UIFactory.Center, Vector2.Zero, new Vector2(300, 120), Color.gray, Color.white);
+        button.onClick.Add(() => clicks++);
+        host.StepFrames(2);
+        var centre = button.GetComponent<Image>()!.screenRect.center;
+
+        XDoTool.Run("mousemove", "--window", window, ((int)centre.X).ToString(), ((int)centre.Y).ToString());
+        StepUntil(() => Vector2.Distance(Input.mousePosition, centre) < 2);
+        XDoTool.Run("mousedown", "1");
+        host.StepFrames(6);
+        XDoTool.Run("mouseup", "1");
+        bool clicked = StepUntil(() => clicks > 0);
+
+        Assert.True(clicked);
+        Assert.Equal(1, clicks);
+    }
+
+    [WindowFact]
     public void Locking_the_cursor_hides_it_and_unlocking_shows_it()
     {
         Input.cursorLocked = true;
