@@ -186,3 +186,34 @@ public class ObjectsTests
         Assert.Equal(1, Carrier.counter);
     }
 }
+
+public class ToggleAllocationTests
+{
+    sealed class Pulse : Behaviour
+    {
+        public GameObject target = null!;
+        protected override void Update() => target.SetActive(!target.activeSelf);
+    }
+
+    sealed class Idle : Behaviour
+    {
+        protected override void OnEnable() { }
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void Switching_an_object_with_children_on_and_off_every_frame_allocates_nothing()
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            var effect = new GameObject("effect");
+            effect.AddComponent<Idle>();
+            for (int i = 0; i < 4; i++) new GameObject($"part{i}", effect.transform).AddComponent<Idle>();
+            new GameObject("pulse").AddComponent<Pulse>().target = effect;
+        }));
+        host.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

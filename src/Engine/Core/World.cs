@@ -17,7 +17,6 @@ internal sealed partial class World
     readonly List<object> pendingDestroy = new(64);
     readonly List<(object target, double due)> delayedDestroy = new(16);
     readonly List<GameObject> built = new(512);
-    readonly List<Behaviour> scratch = new(64);
     public Scene? activeScene;
     public int pendingScene = -1;
     public bool quitRequested;
@@ -91,28 +90,39 @@ internal sealed partial class World
     void Activate(GameObject go)
     {
         if (!go.activeInHierarchy) return;
-        CollectBehaviours(go);
-        var list = scratch.ToArray();
-        scratch.Clear();
+        var list = RentList(go);
         foreach (var b in list) { if (b.alive && b.gameObject.activeInHierarchy) Wake(b); }
         foreach (var b in list) { if (b.alive && b.enabled && b.gameObject.activeInHierarchy) Enable(b); }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) Activate(child.gameObject);
+        ReturnList(list);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) Activate(children[i].gameObject);
     }
 
     void Deactivate(GameObject go)
     {
-        CollectBehaviours(go);
-        var list = scratch.ToArray();
-        scratch.Clear();
+        var list = RentList(go);
         foreach (var b in list) { Disable(b); coroutines.StopAll(b); }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) Deactivate(child.gameObject);
+        ReturnList(list);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) Deactivate(children[i].gameObject);
     }
 
-    void CollectBehaviours(GameObject go)
+    // Behaviour lists are pooled: moments may switch other objects while one is walked.
+    readonly Stack<List<Behaviour>> listPool = new();
+
+    List<Behaviour> RentList(GameObject go)
     {
-        foreach (var c in go.components) if (c is Behaviour b && !b.destroyed) scratch.Add(b);
+        var list = listPool.Count > 0 ? listPool.Pop() : new List<Behaviour>(8);
+        foreach (var c in go.components) if (c is Behaviour b && !b.destroyed) list.Add(b);
+        return list;
+    }
+
+    void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        listPool.Push(list);
     }
 
     // Moments run guarded: an exception is logged and the frame goes on.
