@@ -14,6 +14,7 @@ public static class GameRunner
     public static int Run(AppOptions o, TextWriter error)
     {
         IBackend backend = o.Headless ? new HeadlessBackend() : new RaylibBackend();
+        string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
         GameHost host;
         try
         {
@@ -21,7 +22,7 @@ public static class GameRunner
             {
                 Scenes = GameScenes.BuildList,
                 StartScene = o.Scene,
-                DataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default()),
+                DataFolder = dataFolder,
                 Backend = backend,
                 Clock = o.Fast ? new ManualClock() : new RealClock(),
                 Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),
@@ -32,8 +33,10 @@ public static class GameRunner
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
         {
+            // A host that got as far as binding itself is let go, so nothing of it outlives the failed start.
             if (GameHost.IsRunning) GameHost.Current.Dispose();
-            error.WriteLine($"ZombieMissions: {e.Message}");
+            string message = e is WindowUnavailableException ? e.Message : $"cannot use the data folder {dataFolder}: {e.Message}";
+            error.WriteLine($"ZombieMissions: {message}");
             return 1;
         }
 

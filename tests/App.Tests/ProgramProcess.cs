@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace ZombieMissions.App.Tests;
 
-// Runs the built program as a player would, in a temporary data folder.
+// Runs the built program as a player would, in a temporary data folder unless the test names one.
 public sealed class ProgramProcess : IDisposable
 {
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "zm-app-tests", Guid.NewGuid().ToString("N"));
@@ -21,8 +21,11 @@ public sealed class ProgramProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ZombieMissions.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataFolder);
+        if (!args.Contains("--data-dir"))
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(DataFolder);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in Environment)
             if (value is null) start.Environment.Remove(name); else start.Environment[name] = value;

@@ -51,6 +51,20 @@ public class ProgramRunTests
         Assert.Contains("--headless", result.Error);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_run_with_a_message()
+    {
+        using var program = new ProgramProcess();
+        Directory.CreateDirectory(program.DataFolder);
+        string file = Path.Combine(program.DataFolder, "taken");
+        File.WriteAllText(file, "");
+
+        var result = program.Run("--headless", "--frames", "2", "--data-dir", file);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"cannot use the data folder {file}", result.Error);
+    }
+
     [WindowFact]
     public void The_window_run_writes_its_last_frame_as_a_screenshot()
     {
