@@ -46,6 +46,13 @@ public static class GameRunner
             if (o.Screenshot is string path) WriteScreenshot(backend, path, error);
             host.RequestQuit();
         }
+        catch (Exception e)
+        {
+            // Moments are guarded by the engine; what still escapes the loop ends the run, logged, not as a crash.
+            Log.Exception(e);
+            error.WriteLine($"ZombieMissions: stopped by {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
         finally
         {
             host.Dispose();
