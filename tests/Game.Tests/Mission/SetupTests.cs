@@ -148,4 +148,24 @@ public class SetupTests
         Assert.True(game.Get("ok_btn").activeSelf);
         Assert.Equal("Kill 12 Zombies before they kill you", level_handeling.current!.str2);
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 11)]
+    [InlineData(2, -5)]
+    public void A_stored_level_outside_the_table_is_logged_and_leaves_a_mission_that_can_still_be_left(int mode, int level)
+    {
+        using var game = Mission(mode, level);
+        game.Step();
+        Assert.Contains($"no mission for level {level} of mode {mode}", game.log);
+        Assert.True(game.StepUntil(() => game.Find("ok_btn") is not null, 10));
+
+        game.Click("ok_btn");
+        game.Step();
+        game.Click("pause_btn");
+        game.Click("menu_btn");
+        game.Step();
+
+        Assert.Equal(GameScenes.MainMenu, game.Scene);
+    }
 }
