@@ -2,6 +2,7 @@
 # Runs the game; options after it go to the game (bash run.sh --help).
 set -euo pipefail
 cd "$(dirname "$0")"
+bash setup.sh
 
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
   echo "run: no display; the game runs on a virtual screen (add --screenshot shot.png to see a frame)" >&2

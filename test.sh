@@ -2,6 +2,7 @@
 # Runs every test; the window tests draw on a virtual screen.
 set -euo pipefail
 cd "$(dirname "$0")"
+bash setup.sh
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT

@@ -33,8 +33,6 @@ public static class GameRunner
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
         {
-            // A host that got as far as binding itself is let go, so nothing of it outlives the failed start.
-            if (GameHost.IsRunning) GameHost.Current.Dispose();
             string message = e is WindowUnavailableException ? e.Message : $"cannot use the data folder {dataFolder}: {e.Message}";
             error.WriteLine($"ZombieMissions: {message}");
             return 1;

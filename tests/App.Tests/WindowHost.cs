@@ -8,21 +8,12 @@ public static class WindowHost
 {
     public static GameHost Start(RaylibBackend backend, string folder, Action<Scene> build, string title, int width = 640, int height = 360)
     {
-        try
+        return GameHost.Start(new GameHostOptions
         {
-            return GameHost.Start(new GameHostOptions
-            {
-                Scenes = [new SceneDefinition("window_test", build)],
-                DataFolder = folder,
-                Backend = backend,
-                Window = new WindowOptions(title, width, height, false),
-            });
-        }
-        catch
-        {
-            // A window that failed to open must not leave its host bound for the next test.
-            if (GameHost.IsRunning) GameHost.Current.Dispose();
-            throw;
-        }
+            Scenes = [new SceneDefinition("window_test", build)],
+            DataFolder = folder,
+            Backend = backend,
+            Window = new WindowOptions(title, width, height, false),
+        });
     }
 }

@@ -217,3 +217,36 @@ public class ToggleAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class HostStartTests
+{
+    sealed class BrokenBackend : IBackend
+    {
+        public string Name => "broken";
+        public bool IsHeadless => true;
+        public bool CloseRequested => false;
+        public int Width => 1280;
+        public int Height => 720;
+        public bool FullScreen { get; set; }
+        public void Open(WindowOptions options) => throw new InvalidOperationException("no display");
+        public void Poll(InputState input) { }
+        public void Draw() { }
+        public ScreenCapture Capture() => new(1, 1, new byte[3]);
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_host_whose_backend_fails_to_open_leaves_nothing_running()
+    {
+        string folder = TestHost.NewFolder();
+        try
+        {
+            var options = new GameHostOptions { Scenes = [new SceneDefinition("s", _ => { })], DataFolder = folder, Backend = new BrokenBackend() };
+            Assert.Throws<InvalidOperationException>(() => GameHost.Start(options));
+            Assert.False(GameHost.IsRunning);
+            using var next = TestHost.Start();
+            Assert.True(GameHost.IsRunning);
+        }
+        finally { TestHost.DeleteFolder(folder); }
+    }
+}

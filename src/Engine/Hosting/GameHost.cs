@@ -38,6 +38,20 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(options.DataFolder);
         var host = new GameHost(options);
         current = host;
+        try { host.Boot(); }
+        catch
+        {
+            // A host that failed to start leaves nothing bound behind it.
+            host.Dispose();
+            throw;
+        }
+        return host;
+    }
+
+    void Boot()
+    {
+        var host = this;
+        var options = Options;
         host.world.Bind();
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         host.settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
@@ -59,7 +73,6 @@ public sealed class GameHost : IDisposable
             index = 0;
         }
         host.world.LoadNow(index);
-        return host;
     }
 
     Action<InputState>? poll;
