@@ -13,6 +13,7 @@ public static class GamePlayScene
         // The controller comes first, so that its start runs before the gun's bullet counter.
         var controller = new GameObject("level_handeling").AddComponent<level_handeling>();
         MusicBuilder.Build();
+        Reporter.Add();
 
         var districts = new District[District.Count];
         for (int i = 0; i < districts.Length; i++) districts[i] = new District(i);

@@ -11,6 +11,7 @@ public static class LevelEndScene
     public static void Build(Scene scene)
     {
         MenuSounds.AddMusic();
+        Reporter.Add();
         var root = CanvasRoot("ResultCanvas", 0);
         var screen = root.AddComponent<level_end>();
         Layer(root.transform, "backdrop", MenuLook.Backdrop);

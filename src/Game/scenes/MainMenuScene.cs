@@ -14,6 +14,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         MenuSounds.AddMusic();
+        Reporter.Add();
         new GameObject("TimeManagement").AddComponent<TimeManagement>();
         var click = MenuSounds.AddClick();
 
