@@ -41,15 +41,28 @@ public static class DailyBonusContent
             string amount = day.amount.ToString(CultureInfo.InvariantCulture);
             string kind = day.type == BonusType.Cash ? "CASH" : "GOLD";
             var button = Button(t, "day_" + (i + 1).ToString(CultureInfo.InvariantCulture), "", Center, new(-465 + i * 155, -30), new(140, 230),
-                DailyBonus.NotOnOffer, () => bonus.GiveBonus(id));
+                MenuLook.Secondary, () => bonus.GiveBonus(id));
             var face = button.transform.Find("face")!;
             Label(face, "day", "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), MenuLook.Body, Top, new(0, -14), new(130, 36), Ink, bold: true);
             Coin(face, day.type);
             Label(face, "amount", amount, 34, Bottom, new(0, 54), new(130, 44), Ink, bold: true);
             Label(face, "kind", kind, MenuLook.Small, Bottom, new(0, 18), new(130, 30), Ink, bold: true);
+            BakeImages(button);
             bonus.dailyBonuses.Add(new Bonus { bonusType = day.type, bonusAmount = day.amount, bonusAmountText = amount + " " + kind, bonusButton = button });
         }
         return bonus;
+    }
+
+    // The panel tints each entry white or dark; baked colours keep the card's look under the tint.
+    static void BakeImages(Engine.Button button)
+    {
+        var images = new List<Image>();
+        button.gameObject.GetComponentsInChildren(images, includeInactive: true);
+        foreach (var image in images)
+        {
+            Bake(image);
+            image.color = DailyBonus.NotOnOffer;
+        }
     }
 
     // A coin for gold, a bill for cash; both are tinted with the entry.
@@ -58,7 +71,7 @@ public static class DailyBonusContent
         var at = new System.Numerics.Vector2(0, 14);
         var size = type == BonusType.Gold ? new System.Numerics.Vector2(56, 56) : new System.Numerics.Vector2(76, 44);
         var color = type == BonusType.Gold ? MenuLook.Gold : new Color(0.35f, 0.75f, 0.40f);
-        var art = Label(face, "art_text", type == BonusType.Gold ? "G" : "$", 30, Center, at, size, Ink, bold: true);
+        var art = Label(face, "art_text", type == BonusType.Gold ? "G" : "$", 30, Center, at, size, new Color(0.12f, 0.12f, 0.12f), bold: true);
         var mark = Box(face, "art", Center, at, size, color);
         mark.GetComponent<Image>()!.raycastTarget = false;
         art.transform.SetParent(mark.transform, false);

@@ -62,7 +62,8 @@ public static class MainMenuScene
 
         ui.sound_on = Button(t, "sound_on", "SOUND: ON", BottomLeft, new(28, 28), new(230, 60), MenuLook.Positive, ui, nameof(main_UI.sound_on_func), 24).gameObject;
         ui.soundOff = Button(t, "soundOff", "SOUND: OFF", BottomLeft, new(28, 28), new(230, 60), MenuLook.Secondary, ui, nameof(main_UI.sound_off_func), 24).gameObject;
-        Button(t, "exit", "EXIT", BottomRight, new(-28, 28), new(180, 60), MenuLook.Danger * new Color(0.8f, 0.8f, 0.8f, 1f), ui, nameof(main_UI.exit), 24);
+        // The player is asked first; the panel's yes quits.
+        Button(t, "exit", "EXIT", BottomRight, new(-28, 28), new(180, 60), MenuLook.Danger * new Color(0.8f, 0.8f, 0.8f, 1f), () => AskExit(ui), 24);
         return panel;
     }
 
@@ -151,6 +152,12 @@ public static class MainMenuScene
         Label(t, "body", "Win level 10 of Mode 1 to open Mode 2.", MenuLook.Body, Center, new(0, -30), new(600, 40), MenuLook.TextDim);
         Button(t, "mode_pop_up_ok", "OK", Center, new(0, -100), new(200, 64), MenuLook.Positive, ui, nameof(main_UI.hide_pop_up), MenuLook.ButtonText);
         return shade;
+    }
+
+    static void AskExit(main_UI ui)
+    {
+        ui.click_sound();
+        ui.exit_panel.SetActive(true);
     }
 
     static GameObject ExitPanel(Transform parent, main_UI ui)

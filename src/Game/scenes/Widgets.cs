@@ -14,6 +14,9 @@ public static class Widgets
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    // Buttons light up under the mouse; the renderer clamps the brightened colours.
+    static readonly Color Hover = new(1.18f, 1.18f, 1.18f);
+
     public static GameObject CanvasRoot(string name, int sortingOrder, bool enabled = true)
     {
         var go = new GameObject(name);
@@ -89,7 +92,9 @@ public static class Widgets
         face.GetComponent<Image>()!.raycastTarget = false;
         var label = Label(face.transform, "label", text, fontSize, Center, Vector2.Zero, size - new Vector2(16, 10), MenuLook.TextLight, bold: true);
         label.rectTransform.Stretch(6);
-        return go.AddComponent<Button>();
+        var button = go.AddComponent<Button>();
+        button.highlightedColor = Hover;
+        return button;
     }
 
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
@@ -112,5 +117,15 @@ public static class Widgets
     {
         Label(parent, name + "_shadow", text, size, anchor, position + new Vector2(3, -3), box, new Color(0, 0, 0, 0.6f), bold: true);
         return Label(parent, name, text, size, anchor, position, box, color, bold: true);
+    }
+
+    // Moves an image's colour into a one-pixel drawable, so code that sets the colour tints the look instead of replacing it.
+    public static void Bake(Image image)
+    {
+        var pixel = new Texture2D(1, 1) { name = image.gameObject.name };
+        pixel.SetPixel(0, 0, image.color);
+        pixel.Apply();
+        image.sprite = Sprite.Create(pixel);
+        image.color = Color.white;
     }
 }

@@ -186,8 +186,22 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
-        game.Host.Click("exit");
+        game.Menu().exit();
 
+        Assert.True(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void The_exit_button_asks_first_and_yes_quits()
+    {
+        using var game = MenuTestExtensions.StartMenu();
+        game.OpenMenu();
+        game.Host.Click("exit");
+        bool asked = game.Shown("exit_panel"), quitEarly = game.Host.QuitRequested;
+        game.Host.Click("yes");
+
+        Assert.True(asked);
+        Assert.False(quitEarly);
         Assert.True(game.Host.QuitRequested);
     }
 
