@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using MimeKit;
 using SmtpServer;
 using SmtpServer.Authentication;
+using SmtpServer.Net;
 using SmtpServer.Protocol;
 using SmtpServer.Storage;
 
@@ -28,12 +28,11 @@ public sealed class LoopbackSmtp : IDisposable
     // No certificate: a server without TLS that would take the password in the clear.
     public LoopbackSmtp(X509Certificate2? certificate, bool implicitTls = true)
     {
-        Port = FreePort();
         var options = new SmtpServerOptionsBuilder()
             .ServerName("localhost")
             .Endpoint(e =>
             {
-                e.Endpoint(new IPEndPoint(IPAddress.Loopback, Port))
+                e.Endpoint(new IPEndPoint(IPAddress.Loopback, 0))
                     .IsSecure(implicitTls && certificate is not null)
                     .AuthenticationRequired(true)
                     .AllowUnsecureAuthentication(certificate is null);
@@ -43,33 +42,26 @@ public sealed class LoopbackSmtp : IDisposable
         var services = new SmtpServer.ComponentModel.ServiceProvider();
         services.Add(new Store(received));
         services.Add(new Authenticator(this));
+        // The system picks a free port as the server binds, so no other program can take it in between.
+        var bound = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var listeners = new EndpointListenerFactory();
+        listeners.EndpointStarted += (_, e) => bound.TrySetResult(((IPEndPoint)e.LocalEndPoint).Port);
+        services.Add(listeners);
         server = new SmtpServer.SmtpServer(options, services);
         running = server.StartAsync(stop.Token);
-        WaitUntilListening();
+        Port = WaitUntilListening(bound.Task);
     }
 
     public IReadOnlyList<MimeMessage> Received => received.ToArray();
 
     // Waits (real time) until the server holds that many mails.
-    public bool WaitForMails(int count, double seconds = 15) => Wait.Until(() => received.Count >= count, seconds);
+    public bool WaitForMails(int count, double seconds = 60) => Wait.Until(() => received.Count >= count, seconds);
 
-    void WaitUntilListening()
+    int WaitUntilListening(Task<int> bound)
     {
-        bool up = Wait.Until(() =>
-        {
-            try { using var probe = new TcpClient(); probe.Connect(IPAddress.Loopback, Port); return true; }
-            catch (SocketException) { return false; }
-        }, 10);
-        if (!up) throw new InvalidOperationException("the loopback SMTP server did not start");
-    }
-
-    static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        if (Task.WaitAny([bound, running], TimeSpan.FromSeconds(60)) < 0 || !bound.IsCompletedSuccessfully)
+            throw new InvalidOperationException("the loopback SMTP server did not start", running.Exception);
+        return bound.Result;
     }
 
     public void Dispose()

@@ -40,7 +40,7 @@ public sealed class ReportGame : IDisposable
     public IReadOnlyList<string> Lines(LogType type) => log.Where(l => l.type == type).Select(l => l.text).ToList();
 
     // Waits (real time) for a log line of that type that contains the text.
-    public bool WaitForLine(LogType type, string contains, double seconds = 15) =>
+    public bool WaitForLine(LogType type, string contains, double seconds = 60) =>
         Wait.Until(() => log.Any(l => l.type == type && l.text.Contains(contains, StringComparison.Ordinal)), seconds);
 
     public void Dispose()

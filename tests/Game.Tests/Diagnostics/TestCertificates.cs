@@ -2,6 +2,7 @@ using System.Net;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using System.Text;
 
 namespace ZombieMissions.Game.Tests.Diagnostics;
 
@@ -10,7 +11,7 @@ namespace ZombieMissions.Game.Tests.Diagnostics;
 public sealed class TestCertificates : IDisposable
 {
     readonly ECDsa authorityKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-    readonly HttpListener crlServer = new();
+    readonly HttpListener crlServer;
     readonly List<byte[]> revoked = [];
     readonly string crlAddress;
     BigInteger crlNumber;
@@ -24,38 +25,45 @@ public sealed class TestCertificates : IDisposable
         request.CertificateExtensions.Add(new X509SubjectKeyIdentifierExtension(request.PublicKey, false));
         var now = DateTimeOffset.UtcNow;
         Authority = request.CreateSelfSigned(now.AddDays(-30), now.AddDays(30));
-        crlAddress = StartCrlServer();
+        (crlServer, crlAddress) = StartCrlServer();
     }
 
-    string StartCrlServer()
+    // Each authority publishes at its own address: the platform caches CRLs on disk by issuer name and
+    // address, so a reused address would hand this authority an earlier one's list.
+    // Ports below the ephemeral range stay clear of the machine's outgoing connections.
+    (HttpListener, string) StartCrlServer()
     {
+        string path = Guid.NewGuid().ToString("N") + ".crl";
         for (int attempt = 0; ; attempt++)
         {
-            int port = Random.Shared.Next(20_000, 60_000);
-            string prefix = $"http://127.0.0.1:{port}/";
-            try
-            {
-                crlServer.Prefixes.Add(prefix);
-                crlServer.Start();
-                _ = Task.Run(ServeCrl);
-                return prefix + "authority.crl";
-            }
-            catch (HttpListenerException) when (attempt < 20) { crlServer.Prefixes.Clear(); }
+            string prefix = $"http://127.0.0.1:{Random.Shared.Next(20_000, 32_768)}/";
+            // A listener whose start failed is closed: each attempt needs a new one.
+            var listener = new HttpListener();
+            listener.Prefixes.Add(prefix);
+            try { listener.Start(); }
+            catch (HttpListenerException) when (attempt < 50) { listener.Close(); continue; }
+            _ = Task.Run(() => ServeCrl(listener));
+            return (listener, prefix + path);
         }
     }
 
-    async Task ServeCrl()
+    async Task ServeCrl(HttpListener listener)
     {
-        while (crlServer.IsListening)
+        while (listener.IsListening)
         {
             HttpListenerContext context;
-            try { context = await crlServer.GetContextAsync(); }
+            try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             byte[] crl = CurrentCrl();
-            context.Response.ContentType = "application/pkix-crl";
-            context.Response.ContentLength64 = crl.Length;
-            await context.Response.OutputStream.WriteAsync(crl);
-            context.Response.Close();
+            // A client that hangs up early does not stop the server for the next one.
+            try
+            {
+                context.Response.ContentType = "application/pkix-crl";
+                context.Response.ContentLength64 = crl.Length;
+                await context.Response.OutputStream.WriteAsync(crl);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { context.Response.Abort(); }
         }
     }
 
@@ -105,7 +113,19 @@ public sealed class TestCertificates : IDisposable
     public void Dispose()
     {
         crlServer.Close();
+        ForgetCachedCrl();
         Authority.Dispose();
         authorityKey.Dispose();
+    }
+
+    // The platform keeps each fetched CRL in the user's home as ISSUERHASH.URLHASH.crl; this
+    // authority's is never needed again, so it does not pile up there run after run.
+    void ForgetCachedCrl()
+    {
+        string folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".dotnet", "corefx", "cryptography", "crls");
+        uint urlHash = BitConverter.ToUInt32(SHA256.HashData(Encoding.Unicode.GetBytes(crlAddress)));
+        if (!Directory.Exists(folder)) return;
+        foreach (string file in Directory.GetFiles(folder, $"*.{urlHash:x8}.crl"))
+            try { File.Delete(file); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
