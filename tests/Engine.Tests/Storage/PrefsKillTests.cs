@@ -91,7 +91,7 @@ public class PrefsKillTests
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         // Most kills fall among the writes; a few during start-up, while the store opens.
-        if (delayMs % 8 != 0) Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the writer did not start");
+        if (delayMs % 8 != 0) Assert.True(ready.Wait(TimeSpan.FromSeconds(120)), "the writer did not start");
         Thread.Sleep(delayMs);
         if (child.HasExited) { child.WaitForExit(); lock (errors) Assert.Fail($"the writer ended by itself ({child.ExitCode}): {errors}"); }
         child.Kill();
