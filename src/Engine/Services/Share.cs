@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace ZombieMissions.Engine;
 
 // The desktop's share sheet: a panel in the window with the text and the file, which can open the file's folder.
@@ -38,17 +36,6 @@ public static class Share
     static bool OpenWithDesktop(string folder)
     {
         if (GameHost.Current.Backend.IsHeadless) { Log.Info($"share: no window to open {folder} in"); return false; }
-        try
-        {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(folder);
-            using var process = Process.Start(start);
-            return process is not null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Error($"share: could not open {folder}: {e.Message}");
-            return false;
-        }
+        return DesktopOpener.Open(folder);
     }
 }
