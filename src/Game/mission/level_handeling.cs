@@ -40,8 +40,7 @@ public sealed class level_handeling : Behaviour
     protected override void Awake()
     {
         current = this;
-        var music = GameObject.Find("bg_music")?.GetComponent<AudioSource>();
-        if (music is not null) music.volume = Prefs.GetInt(Keys.Sound) != 0 ? 0.25f : 0f;
+        Music.FollowSwitch();
 
         i_level = 0; level_enable = false; i_mode = 0;
         i_level = Prefs.GetInt(Keys.SelectLevel);

@@ -1,4 +1,5 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Menus;
 
 namespace ZombieMissions.Scenes;
 
@@ -7,12 +8,12 @@ public static class MusicBuilder
 {
     public static GameObject Build()
     {
-        var go = new GameObject("bg_music");
+        var go = new GameObject(Music.ObjectName);
         var source = go.AddComponent<AudioSource>();
         source.clip = AudioClip.Create("mission_loop", Loop());
         source.loop = true;
         source.playOnAwake = true;
-        source.volume = 0.25f;
+        source.volume = Music.OnVolume;
         return go;
     }
 
