@@ -11,7 +11,7 @@ public sealed class GameHostOptions
     public IBackend? Backend { get; init; }
     // Null: a manual clock that tests step.
     public IClock? Clock { get; init; }
-    public WindowOptions Window { get; init; } = new("Zombie Missions", 1280, 720, false);
+    public WindowOptions Window { get; init; } = new("Game", 1280, 720, false);
     // Assemblies whose class-wide values start fresh with every host.
     public IReadOnlyList<Assembly> GameAssemblies { get; init; } = [];
     // Settings given on the command line (key=value), over the user file and the shipped defaults.

@@ -8,7 +8,7 @@ public static class Application
     public static void Quit() => GameHost.Current.RequestQuit();
     public static string persistentDataPath => GameHost.Current.DataFolder;
     public static bool isPlaying => GameHost.IsRunning;
-    public static string identifier => Settings.GetString("app.identifier", "com.zombie.missions");
+    public static string identifier => Settings.GetString("app.identifier", "com.example.game");
     public static RuntimePlatform platform => ReadPlatform();
 
     // The last address handed to OpenURL that was allowed, opened or not.
