@@ -98,4 +98,48 @@ public class FrameAllocationTests
         Assert.True(GameObject.Find("player")!.GetComponent<Walker>()!.seen > 0);
         Assert.True(GameObject.Find("zombie0")!.GetComponent<NavMeshAgent>()!.searches > 3);
     }
+
+    // Walks straight ahead, onto ground it has never covered.
+    sealed class Strider : Behaviour
+    {
+        protected override void Update() => GetComponent<CharacterController>()!.SimpleMove(new Vector3(0, 0, 8));
+    }
+
+    [Fact]
+    public void Movers_reaching_new_ground_allocate_nothing()
+    {
+        using var host = TestHost.Start(("far", _ =>
+        {
+            var ground = new GameObject("ground");
+            ground.transform.position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().size = new Vector3(600, 1, 600);
+            for (int i = 0; i < 40; i++)
+            {
+                var post = new GameObject($"post{i}");
+                post.transform.position = new Vector3(i % 2 == 0 ? -6 : 6, 1, -250 + i * 12);
+                post.AddComponent<BoxCollider>().size = new Vector3(1, 2, 1);
+            }
+            var player = new GameObject("player");
+            player.transform.position = new Vector3(0, 0.1f, -250);
+            player.AddComponent<CharacterController>().center = new Vector3(0, 1, 0);
+            player.AddComponent<Strider>();
+            for (int i = 0; i < 6; i++)
+            {
+                var zombie = new GameObject($"zombie{i}");
+                zombie.transform.position = new Vector3(-10 + i * 4, 0, -280);
+                zombie.AddComponent<NavMeshAgent>().speed = 7;
+                zombie.AddComponent<CapsuleCollider>().center = new Vector3(0, 1, 0);
+                zombie.AddComponent<Chaser>();
+            }
+        }));
+        host.Step(30);
+        float from = GameObject.Find("player")!.transform.position.Z;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(GameObject.Find("player")!.transform.position.Z - from > 60);
+        Assert.True(GameObject.Find("zombie0")!.transform.position.Z > -240);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -9,7 +9,7 @@ public sealed class SteadyFrameTests
 {
     [Fact]
     // The kit's own per-frame work: AI thinking and sight, body motion, view model, effects, minimap.
-    // Nothing travels, so the engine's movers (which warm up as they reach new ground) stay out of it.
+    // Nothing travels: the engine's movers on new ground have a test of their own.
     public void A_steady_frame_of_the_kit_allocates_nothing()
     {
         PlayerRig player = null!;

@@ -113,9 +113,7 @@ internal sealed class PhysicsWorld
         var walk = new GridWalk(grid, origin, d, t0, t1);
         while (walk.Next(out int x, out int z, out float exit))
         {
-            var bucket = grid.Bucket(x, z);
-            if (bucket is not null)
-                for (int i = 0; i < bucket.Count; i++) Test(bucket[i], origin, d, layerMask, hitTriggers, s, ref best, ref found, ref normal);
+            for (int e = grid.First(x, z); e >= 0; e = grid.Next(e)) Test(grid.At(e), origin, d, layerMask, hitTriggers, s, ref best, ref found, ref normal);
             if (found is not null && best <= exit) break;
         }
         if (found is null) return false;
@@ -144,9 +142,7 @@ internal sealed class PhysicsWorld
         var walk = new GridWalk(grid, origin, d, t0, t1);
         while (walk.Next(out int x, out int z, out _))
         {
-            var bucket = grid.Bucket(x, z);
-            if (bucket is not null)
-                for (int i = 0; i < bucket.Count; i++) Collect(bucket[i], origin, d, t1, layerMask, hitTriggers, s, results);
+            for (int e = grid.First(x, z); e >= 0; e = grid.Next(e)) Collect(grid.At(e), origin, d, t1, layerMask, hitTriggers, s, results);
         }
         results.Sort(HitOrder.Instance);
         return results.Count;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace ZombieMissions.Engine;
 
 // A uniform grid over the ground plane (X, Z), hashed into a fixed table of buckets; colliders that cover
-// many cells (the ground, long walls) sit in a short list that every query reads.
+// many cells (the ground, long walls) sit in a short list that every query reads. A bucket is a chain of
+// entries in shared arrays with a free list, so colliders moving onto new ground allocate nothing.
 internal sealed class SpatialGrid
 {
     const int BucketCount = 4096;
@@ -12,13 +13,21 @@ internal sealed class SpatialGrid
 
     public readonly float cellSize;
     readonly float inverse;
-    readonly List<Collider>?[] buckets = new List<Collider>?[BucketCount];
+    readonly int[] heads = new int[BucketCount];
+    Collider?[] items = new Collider?[4096];
+    int[] nexts = new int[4096];
+    int used, free = -1;
     public readonly List<Collider> large = new(32);
     readonly List<Collider> aside = new(4);
     Vector3 extentMin = new(float.MaxValue), extentMax = new(float.MinValue);
     int stamp;
 
-    public SpatialGrid(float cellSize) { this.cellSize = cellSize; inverse = 1f / cellSize; }
+    public SpatialGrid(float cellSize)
+    {
+        this.cellSize = cellSize;
+        inverse = 1f / cellSize;
+        Array.Fill(heads, -1);
+    }
 
     // The box that holds every collider placed so far (it only grows).
     public bool HasExtent => extentMin.X <= extentMax.X;
@@ -26,7 +35,10 @@ internal sealed class SpatialGrid
 
     public int Cell(float v) => (int)MathF.Floor(v * inverse);
 
-    public List<Collider>? Bucket(int x, int z) => buckets[Hash(x, z)];
+    // The first entry of a cell's bucket, then Next(entry) until -1; At(entry) is its collider.
+    public int First(int x, int z) => heads[Hash(x, z)];
+    public int Next(int entry) => nexts[entry];
+    public Collider At(int entry) => items[entry]!;
 
     static int Hash(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (BucketCount - 1));
 
@@ -51,7 +63,38 @@ internal sealed class SpatialGrid
         c.inLarge = false;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                (buckets[Hash(x, z)] ??= new List<Collider>(8)).Add(c);
+                Link(Hash(x, z), c);
+    }
+
+    void Link(int bucket, Collider c)
+    {
+        int e;
+        if (free >= 0) { e = free; free = nexts[e]; }
+        else
+        {
+            if (used == items.Length)
+            {
+                Array.Resize(ref items, used * 2);
+                Array.Resize(ref nexts, used * 2);
+            }
+            e = used++;
+        }
+        items[e] = c;
+        nexts[e] = heads[bucket];
+        heads[bucket] = e;
+    }
+
+    void Unlink(int bucket, Collider c)
+    {
+        for (int e = heads[bucket], before = -1; e >= 0; before = e, e = nexts[e])
+        {
+            if (items[e] != c) continue;
+            if (before < 0) heads[bucket] = nexts[e]; else nexts[before] = nexts[e];
+            items[e] = null;
+            nexts[e] = free;
+            free = e;
+            return;
+        }
     }
 
     public void Remove(Collider c)
@@ -59,14 +102,7 @@ internal sealed class SpatialGrid
         if (c.inLarge) { if (!large.Remove(c)) aside.Remove(c); return; }
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
             for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
-            {
-                var list = buckets[Hash(x, z)];
-                if (list is null) continue;
-                int i = list.IndexOf(c);
-                if (i < 0) continue;
-                list[i] = list[^1];
-                list.RemoveAt(list.Count - 1);
-            }
+                Unlink(Hash(x, z), c);
     }
 
     // After the collider's bounds changed: moves it only when it covers other cells.
@@ -93,11 +129,7 @@ internal sealed class SpatialGrid
         foreach (var c in large) Take(c, box, s, results);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-            {
-                var list = buckets[Hash(x, z)];
-                if (list is null) continue;
-                for (int i = 0; i < list.Count; i++) Take(list[i], box, s, results);
-            }
+                for (int e = heads[Hash(x, z)]; e >= 0; e = nexts[e]) Take(items[e]!, box, s, results);
         return true;
     }
 
