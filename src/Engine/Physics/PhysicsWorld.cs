@@ -144,7 +144,7 @@ internal sealed class PhysicsWorld
         {
             for (int e = grid.First(x, z); e >= 0; e = grid.Next(e)) Collect(grid.At(e), origin, d, t1, layerMask, hitTriggers, s, results);
         }
-        results.Sort(HitOrder.Instance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -203,9 +203,6 @@ internal sealed class PhysicsWorld
         return false;
     }
 
-    sealed class HitOrder : IComparer<RaycastHit>
-    {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y) => x.distance.CompareTo(y.distance);
-    }
+    // A comparison delegate made once: sorting with an IComparer wraps it in a new delegate every call.
+    static readonly Comparison<RaycastHit> ByDistance = static (x, y) => x.distance.CompareTo(y.distance);
 }

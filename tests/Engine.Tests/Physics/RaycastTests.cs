@@ -107,6 +107,24 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Raycast_all_allocates_nothing_into_a_list_with_room()
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            Wall("c", new Vector3(0, 0, 30)); Wall("a", new Vector3(0, 0, 10)); Wall("b", new Vector3(0, 0, 20));
+        }));
+        var hits = new List<RaycastHit>(8);
+        Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits, 100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits, 100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, hits.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Overlap_sphere_finds_what_lies_within_the_radius()
     {
         using var host = TestHost.Start(("s", _ =>
