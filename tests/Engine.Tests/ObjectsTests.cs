@@ -216,6 +216,38 @@ public class ToggleAllocationTests
         host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Destroying_an_object_with_children_allocates_nothing_once_warm()
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                var body = new GameObject($"body{k}");
+                body.AddComponent<Idle>();
+                for (int i = 0; i < 6; i++)
+                {
+                    var part = new GameObject($"part{i}", body.transform);
+                    part.AddComponent<Idle>();
+                    new GameObject("inner", part.transform).AddComponent<Idle>();
+                }
+            }
+        }));
+        host.Step(2);
+        GameObject.Destroy(GameObject.Find("body0")!);
+        host.Step();
+        var second = GameObject.Find("body1")!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Destroy(second);
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(second.IsLive());
+        Assert.Null(GameObject.Find("part0"));
+        Assert.Equal(0, allocated);
+    }
 }
 
 public class HostStartTests

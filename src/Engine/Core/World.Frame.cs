@@ -75,23 +75,50 @@ internal sealed partial class World
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].due <= time.time) { pendingDestroy.Add(delayedDestroy[i].target); delayedDestroy.RemoveAt(i); }
         if (pendingDestroy.Count == 0) return;
-        var list = pendingDestroy.ToArray();
-        pendingDestroy.Clear();
-        foreach (var t in list)
+        // Destroys asked for while these run wait for the next frame, in the other list.
+        var list = pendingDestroy;
+        pendingDestroy = destroying;
+        destroying = list;
+        try
         {
-            if (t is GameObject go) DestroyNow(go);
-            else if (t is Component c) DestroyComponentNow(c);
+            foreach (var t in list)
+            {
+                if (t is GameObject go) DestroyNow(go);
+                else if (t is Component c) DestroyComponentNow(c);
+            }
         }
+        finally { list.Clear(); }
     }
 
     void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
-        foreach (var child in go.transform.children.ToArray()) DestroyNow(child.gameObject);
-        foreach (var c in go.components.ToArray()) if (c is not Transform) DestroyComponentNow(c);
+        var children = Rent(childLists, go.transform.children);
+        foreach (var child in children) DestroyNow(child.gameObject);
+        Return(childLists, children);
+        var components = Rent(componentLists, go.components);
+        foreach (var c in components) if (c is not Transform) DestroyComponentNow(c);
+        Return(componentLists, components);
         go.destroyed = true;
         go.transform.parent?.children.Remove(go.transform);
         objects.Remove(go);
+    }
+
+    // Copies the destroy walk reads while it changes the originals, from pools.
+    readonly Stack<List<Transform>> childLists = new();
+    readonly Stack<List<Component>> componentLists = new();
+
+    static List<T> Rent<T>(Stack<List<T>> pool, List<T> from)
+    {
+        var list = pool.Count > 0 ? pool.Pop() : new List<T>(Math.Max(8, from.Count));
+        list.AddRange(from);
+        return list;
+    }
+
+    static void Return<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
     }
 
     void DestroyComponentNow(Component c)

@@ -14,7 +14,7 @@ internal sealed partial class World
     public readonly List<GameObject> objects = new(1024);
     readonly BehaviourList updates = new(0), lateUpdates = new(1), fixedUpdates = new(2);
     readonly List<Behaviour> pendingStart = new(256);
-    readonly List<object> pendingDestroy = new(64);
+    List<object> pendingDestroy = new(64), destroying = new(64);
     readonly List<(object target, double due)> delayedDestroy = new(16);
     readonly List<GameObject> built = new(512);
     public Scene? activeScene;
