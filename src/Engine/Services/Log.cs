@@ -20,9 +20,9 @@ public static class Log
     static void Write(string message, string stackTrace, LogType type)
     {
         string level = type switch { LogType.Log => "info", LogType.Warning => "warn", _ => "error" };
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         lock (gate)
         {
+            var line = Line(DateTime.Now, level, message);
             var console = type is LogType.Log or LogType.Warning ? Console.Out : Console.Error;
             console.WriteLine(line);
             if (stackTrace.Length > 0) console.WriteLine(stackTrace);
@@ -45,6 +45,29 @@ public static class Log
         }
         try { logMessageReceived?.Invoke(message, stackTrace, type); }
         catch (System.Exception e) { Console.Error.WriteLine($"log hook failed: {e.Message}"); }
+    }
+
+    // The line is built in a buffer kept for it, so that logging allocates nothing; under the gate.
+    static char[] buffer = new char[256];
+
+    static ReadOnlySpan<char> Line(DateTime now, string level, string message)
+    {
+        int need = 40 + level.Length + message.Length;
+        if (buffer.Length < need) buffer = new char[Math.Max(need, buffer.Length * 2)];
+        var span = buffer.AsSpan();
+        if (!now.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff"))
+            return $"{now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+        Append(span, ref n, " [");
+        Append(span, ref n, level);
+        Append(span, ref n, "] ");
+        Append(span, ref n, message);
+        return span[..n];
+    }
+
+    static void Append(Span<char> span, ref int n, string text)
+    {
+        text.CopyTo(span[n..]);
+        n += text.Length;
     }
 
     // Opens (appending) the log file; every line is flushed as it is written.
