@@ -27,7 +27,7 @@ public sealed class hud_status : Behaviour
             {
                 shownMagazine = weapon.ammoInMagazine;
                 shownReserve = weapon.totalAmmo;
-                ammo_text.text = string.Concat(shownMagazine.ToString(CultureInfo.InvariantCulture), " / ", shownReserve.ToString(CultureInfo.InvariantCulture));
+                ammo_text.text = AmmoText.Of(shownMagazine, shownReserve);
             }
             if (weapon.count != shownWeapon)
             {
