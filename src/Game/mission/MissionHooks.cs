@@ -48,9 +48,13 @@ public static class MissionHooks
     // A head part registered its head shot (the kit has checked range, attacker, cause and the kill).
     public static void HeadShot()
     {
-        level_handeling.i_tot_headShot++;
-        Log.Info("HeadShoot " + level_handeling.i_tot_headShot.ToString(CultureInfo.InvariantCulture));
+        int n = ++level_handeling.i_tot_headShot;
+        Log.Info(n >= 0 && n < HeadShotLines.Length ? HeadShotLines[n] : HeadShotLine(n));
     }
+
+    // The lines for the counts a mission reaches, made once, so a head shot allocates nothing.
+    static readonly string[] HeadShotLines = Enumerable.Range(0, 128).Select(HeadShotLine).ToArray();
+    static string HeadShotLine(int n) => "HeadShoot " + n.ToString(CultureInfo.InvariantCulture);
 
     // A scene-placed explosive finished exploding.
     public static void ExplosiveEnded(GameObject explosive)
