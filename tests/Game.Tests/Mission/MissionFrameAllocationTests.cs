@@ -25,7 +25,7 @@ public sealed class MissionFrameAllocationTests
         var weapon = game.FindComponent<Weapon>()!;
         var health = game.FindComponent<PlayerHealth>()!;
         health.maxHealth = health.health = 1_000_000;
-        // Tougher zombies (and rounds enough for them) make the fight last through the window; they are still hit, killed and removed in it.
+        // Tougher zombies (and rounds enough for them) make the fight last through the window; they are still hit and killed in it.
         foreach (var z in GameObject.FindObjectsOfType<Zombie>(includeInactive: true)) z.maxHitPoints = z.hitPoints = z.hitPoints * 6;
         weapon.totalAmmo *= 6;
         Assert.True(game.StepUntil(() => WavesOpen(controller) == waves, 600), $"{WavesOpen(controller)} of {waves} waves opened");
