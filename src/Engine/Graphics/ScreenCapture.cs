@@ -1,6 +1,7 @@
 namespace ZombieMissions.Engine;
 
-public sealed partial record ScreenCapture
+// A drawn frame as 24-bit RGB, rows top to bottom.
+public sealed record ScreenCapture(int Width, int Height, byte[] Rgb)
 {
     // The last drawn frame as a 24-bit RGB texture; call it after WaitForEndOfFrame to get this frame.
     public static Texture2D CaptureScreenshotAsTexture()

@@ -1,7 +1,5 @@
 namespace ZombieMissions.Engine;
 
-public sealed record WindowOptions(string Title, int Width, int Height, bool FullScreen);
-
 // The seam between the engine and the machine: window, drawing, input, audio and capture.
 public interface IBackend : IDisposable
 {
@@ -19,5 +17,3 @@ public interface IBackend : IDisposable
     // The last drawn frame as 24-bit RGB, rows top to bottom.
     ScreenCapture Capture();
 }
-
-public sealed partial record ScreenCapture(int Width, int Height, byte[] Rgb);
