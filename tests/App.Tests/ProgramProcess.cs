@@ -5,7 +5,7 @@ namespace ZombieMissions.App.Tests;
 // Runs the built program as a player would, in a temporary data folder unless the test names one.
 public sealed class ProgramProcess : IDisposable
 {
-    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "zm-app-tests", Guid.NewGuid().ToString("N"));
+    public string DataFolder { get; } = TempFolder.New("zm-app-tests");
 
     // Environment variables to set (or, with null, to remove) for the run.
     public Dictionary<string, string?> Environment { get; } = [];
@@ -42,8 +42,5 @@ public sealed class ProgramProcess : IDisposable
 
     public string LogText() => File.ReadAllText(Path.Combine(DataFolder, "logs", "game.log"));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => TempFolder.Delete(DataFolder);
 }

@@ -7,7 +7,7 @@ namespace ZombieMissions.App.Tests;
 // Keys, mouse and full screen through the real window, typed with xdotool.
 public sealed class WindowInputTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "zm-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string folder = TempFolder.New("zm-window-tests");
     readonly string title = $"Zombie Missions input {Guid.NewGuid():N}";
     readonly RaylibBackend backend = new();
     readonly GameHost host;
@@ -132,6 +132,6 @@ public sealed class WindowInputTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        TempFolder.Delete(folder);
     }
 }

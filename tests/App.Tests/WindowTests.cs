@@ -8,7 +8,7 @@ namespace ZombieMissions.App.Tests;
 public sealed class WindowTests : IDisposable
 {
     const int Width = 640, Height = 360;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "zm-window-tests", Guid.NewGuid().ToString("N"));
+    readonly string folder = TempFolder.New("zm-window-tests");
     readonly RaylibBackend backend = new();
     GameHost? host;
 
@@ -146,6 +146,6 @@ public sealed class WindowTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        TempFolder.Delete(folder);
     }
 }

@@ -29,7 +29,7 @@ public sealed class TestHost : IDisposable
         return new TestHost(host, folder, options.DataFolder is null);
     }
 
-    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "zm-tests", Guid.NewGuid().ToString("N"));
+    public static string NewFolder() => TempFolder.New();
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
     public void Seconds(double s) => Host.StepSeconds(s);
@@ -53,10 +53,7 @@ public sealed class TestHost : IDisposable
         if (ownsFolder) DeleteFolder(DataFolder);
     }
 
-    public static void DeleteFolder(string folder)
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public static void DeleteFolder(string folder) => TempFolder.Delete(folder);
 }
 
 public sealed record TestHostOptions(string? DataFolder = null, IReadOnlyDictionary<string, string>? Settings = null, string? ProgramFolder = null,

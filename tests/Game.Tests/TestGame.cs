@@ -47,12 +47,9 @@ public sealed class TestGame : IDisposable
         return game;
     }
 
-    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "zm-game-tests", Guid.NewGuid().ToString("N"));
+    public static string NewFolder() => TempFolder.New("zm-game-tests");
 
-    public static void DeleteFolder(string folder)
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public static void DeleteFolder(string folder) => TempFolder.Delete(folder);
 
     // Loads a scene as the game does (at the end of a frame); its objects have woken when this returns.
     public void Load(string scene)

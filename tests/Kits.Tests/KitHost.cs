@@ -15,7 +15,7 @@ public sealed class KitHost : IDisposable
 
     public static KitHost Start(Action<Scene> build, IReadOnlyDictionary<string, string> settings, params string[] otherScenes)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "zm-kit-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.New("zm-kit-tests");
         var scenes = new List<SceneDefinition> { new("arena", build) };
         foreach (var name in otherScenes) scenes.Add(new SceneDefinition(name, _ => { }));
         var host = GameHost.Start(new GameHostOptions { Scenes = scenes, DataFolder = folder, SettingOverrides = settings });
@@ -32,6 +32,6 @@ public sealed class KitHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        TempFolder.Delete(folder);
     }
 }
