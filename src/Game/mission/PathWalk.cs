@@ -9,12 +9,18 @@ public static class PathWalk
     public static void Step(Transform self, Transform[] path, ref int currentPoint, float speed, float reachDistance)
     {
         if (path.Length == 0) return;
-        if (currentPoint < 0 || currentPoint >= path.Length) currentPoint = 0;
-        Vector3 target = path[currentPoint].position;
+        Vector3 target = Target(path, ref currentPoint);
         Vector3 d = target - self.position;
         self.position = MathUtil.MoveTowards(self.position, target, speed * Time.deltaTime);
         Face(self, target);
         Advance(path.Length, d, ref currentPoint, reachDistance);
+    }
+
+    // The point walked to; a current point off the path starts the path again.
+    public static Vector3 Target(Transform[] path, ref int currentPoint)
+    {
+        if (currentPoint < 0 || currentPoint >= path.Length) currentPoint = 0;
+        return path[currentPoint].position;
     }
 
     // Turns about the vertical axis only, so a walker stays upright on a point above or below it.

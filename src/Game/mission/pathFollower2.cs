@@ -15,8 +15,7 @@ public sealed class pathFollower2 : Behaviour
     protected override void Update()
     {
         if (path.Length == 0) return;
-        if (currentPoint >= path.Length) currentPoint = 0;
-        var target = path[currentPoint].position;
+        var target = PathWalk.Target(path, ref currentPoint);
         var d = target - transform.position;
         agent?.SetDestination(target);
         PathWalk.Face(transform, target);

@@ -63,6 +63,26 @@ public class WalkerTests
         Assert.Equal(5, pathFollower.speed);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void A_walker_whose_current_point_is_off_its_path_starts_the_path_again(int point)
+    {
+        using var game = TestGame.Start();
+        var runner = new GameObject("runner").AddComponent<soldier_running>();
+        runner.speed = 1;
+        runner.path = Points(new Vector3(0, 0, 20), new Vector3(20, 0, 20));
+        runner.currentPoint = point;
+        var agentWalker = new GameObject("agent_walker").AddComponent<pathFollower2>();
+        agentWalker.path = Points(new Vector3(0, 0, 20), new Vector3(20, 0, 20));
+        agentWalker.currentPoint = point;
+
+        game.Step(2);
+
+        Assert.Equal((0, 0), (runner.currentPoint, agentWalker.currentPoint));
+        Assert.True(runner.transform.position.Z > 0);
+    }
+
     [Fact]
     public void A_strolling_walker_takes_speed_one_when_it_starts()
     {
