@@ -68,7 +68,7 @@ public static class Keys
     public static string GameUrl(int n) => "Game" + n + "Url";
     public static string ImageUrl(int n) => "Image" + n + "Url";
 
-    // What an absent integer reads as where the table names a default other than 0.
+    // What an absent integer reads as, for the keys whose default is not 0.
     public const int DONT_SHOW_AGAIN_Default = 1;
     public const int ratePopupCount_Default = 1;
 

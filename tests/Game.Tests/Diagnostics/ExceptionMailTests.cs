@@ -145,7 +145,7 @@ public sealed class ExceptionMailTests
         Assert.Equal(0, mail.Server.Logins);
     }
 
-    // The table's pieces, written out here so a changed label or order shows.
+    // The description's pieces, written out here so a changed label or order shows.
     static string DescriptionFromTheFacades()
     {
         var inv = CultureInfo.InvariantCulture;
