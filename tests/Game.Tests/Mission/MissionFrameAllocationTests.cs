@@ -18,6 +18,8 @@ public sealed class MissionFrameAllocationTests
     [InlineData(1, 10, 4)]
     [InlineData(2, 8, 4)]
     [InlineData(1, 5, 3)]
+    [InlineData(1, 7, 4)]
+    [InlineData(2, 10, 4)]
     public void A_steady_frame_of_a_fight_allocates_nothing(int mode, int level, int waves)
     {
         using var game = Missions.Play(mode, level, settings: Autoplay);
