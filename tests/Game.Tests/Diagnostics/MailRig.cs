@@ -10,7 +10,7 @@ public sealed class MailRig : IDisposable
     public const string Sender = "reports@zombie-missions.test";
     public const string Recipient = "makers@zombie-missions.test";
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "zm-tests", "ca-" + Guid.NewGuid().ToString("N"));
+    readonly string folder = TempFolder.New();
     readonly X509Certificate2? serverCertificate;
     public TestCertificates Certificates { get; }
     public LoopbackSmtp Server { get; }
@@ -42,6 +42,6 @@ public sealed class MailRig : IDisposable
         serverCertificate?.Dispose();
         Certificates.Dispose();
         Environment.SetEnvironmentVariable(PasswordVariable, null);
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        TempFolder.Delete(folder);
     }
 }

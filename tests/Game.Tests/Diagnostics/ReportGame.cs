@@ -23,7 +23,7 @@ public sealed class ReportGame : IDisposable
     public static ReportGame Start(IReadOnlyDictionary<string, string> settings, params (string name, Action<Scene> build)[] scenes)
     {
         if (scenes.Length == 0) scenes = [(Reporting, _ => new GameObject("reporter").AddComponent<GeneralScript>())];
-        string folder = Path.Combine(Path.GetTempPath(), "zm-tests", Guid.NewGuid().ToString("N"));
+        string folder = TempFolder.New();
         var host = GameHost.Start(new GameHostOptions
         {
             Scenes = scenes.Select(s => new SceneDefinition(s.name, s.build)).ToList(),
@@ -46,6 +46,6 @@ public sealed class ReportGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        TempFolder.Delete(DataFolder);
     }
 }
