@@ -91,7 +91,7 @@ public sealed class WindowInputTests : IDisposable
     {
         int clicks = 0;
         var canvas = UIFactory.Canvas("Buttons", 10);
-        var button = UIFactory.Button(canvas.transform, "Press", "PRESS", UIFactory.Center, Vector2.Zero, new Vector2(300, 120), Color.gray, Color.white);
+        var button = UIFactory.Button(canvas.transform, "Press", "PRESS", Anchor.Center, Vector2.Zero, new Vector2(300, 120), Color.gray, Color.white);
         button.onClick.Add(() => clicks++);
         host.StepFrames(2);
         var centre = button.GetComponent<Image>()!.screenRect.center;

@@ -31,22 +31,22 @@ internal sealed class SharePanel : Behaviour
     {
         var dim = UIFactory.Panel(transform, "ShareDim", new Color(0, 0, 0, 0.6f));
         view = dim.gameObject;
-        var box = UIFactory.Image(dim.transform, "ShareBox", new Color(0.96f, 0.96f, 0.97f), UIFactory.Center, Vector2.Zero, new Vector2(820, 500));
+        var box = UIFactory.Image(dim.transform, "ShareBox", new Color(0.96f, 0.96f, 0.97f), Anchor.Center, Vector2.Zero, new Vector2(820, 500));
         UIFactory.Text(box.transform, "ShareTitle", "Share", 36, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleLeft,
-            new Vector2(0, 1), new Vector2(30, -20), new Vector2(500, 50)).rectTransform.pivot = new Vector2(0, 1);
-        thumbnail = UIFactory.Image(box.transform, "ShareThumbnail", Color.white, new Vector2(0, 1), new Vector2(30, -90), new Vector2(360, 240));
-        thumbnail.rectTransform.pivot = new Vector2(0, 1);
+            Anchor.TopLeft, new Vector2(30, -20), new Vector2(500, 50)).rectTransform.pivot = Anchor.TopLeft;
+        thumbnail = UIFactory.Image(box.transform, "ShareThumbnail", Color.white, Anchor.TopLeft, new Vector2(30, -90), new Vector2(360, 240));
+        thumbnail.rectTransform.pivot = Anchor.TopLeft;
         thumbnail.preserveAspect = true;
         message = UIFactory.Text(box.transform, "ShareText", "", 24, new Color(0.15f, 0.15f, 0.18f), TextAnchor.UpperLeft,
-            new Vector2(1, 1), new Vector2(-30, -90), new Vector2(370, 240));
-        message.rectTransform.pivot = new Vector2(1, 1);
+            Anchor.TopRight, new Vector2(-30, -90), new Vector2(370, 240));
+        message.rectTransform.pivot = Anchor.TopRight;
         fileName = UIFactory.Text(box.transform, "ShareFileName", "", 20, new Color(0.35f, 0.35f, 0.4f), TextAnchor.MiddleLeft,
-            new Vector2(0, 0), new Vector2(30, 110), new Vector2(760, 36));
-        fileName.rectTransform.pivot = new Vector2(0, 0);
-        var open = UIFactory.Button(box.transform, "OpenFolderButton", "Open folder", new Vector2(0, 0), new Vector2(30, 30), new Vector2(300, 64),
+            Anchor.BottomLeft, new Vector2(30, 110), new Vector2(760, 36));
+        fileName.rectTransform.pivot = Anchor.BottomLeft;
+        var open = UIFactory.Button(box.transform, "OpenFolderButton", "Open folder", Anchor.BottomLeft, new Vector2(30, 30), new Vector2(300, 64),
             new Color(0.2f, 0.45f, 0.85f), Color.white);
         open.onClick.Add(OpenFolder);
-        var close = UIFactory.Button(box.transform, "CloseShareButton", "Close", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(220, 64),
+        var close = UIFactory.Button(box.transform, "CloseShareButton", "Close", Anchor.BottomRight, new Vector2(-30, 30), new Vector2(220, 64),
             new Color(0.75f, 0.75f, 0.78f), new Color(0.1f, 0.1f, 0.12f));
         close.onClick.Add(Close);
         view.SetActive(false);

@@ -31,7 +31,7 @@ internal sealed class ToastView : Behaviour
 
     void Build()
     {
-        panel = UIFactory.Image(transform, "ToastPanel", new Color(0.1f, 0.1f, 0.1f, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(400, 56));
+        panel = UIFactory.Image(transform, "ToastPanel", new Color(0.1f, 0.1f, 0.1f, 0.85f), Anchor.Bottom, new Vector2(0, 90), new Vector2(400, 56));
         panel.raycastTarget = false;
         label = UIFactory.Label(panel.transform, "ToastText", "", 26, Color.white, TextAnchor.MiddleCenter, 8);
         panel.gameObject.SetActive(false);

@@ -5,8 +5,6 @@ namespace ZombieMissions.Engine;
 // Builds the usual UI pieces in code: canvases, panels, images, labels and buttons.
 public static class UIFactory
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-
     public static Canvas Canvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
@@ -19,7 +17,7 @@ public static class UIFactory
     // An image filling its parent, less a margin.
     public static Image Panel(Transform parent, string name, Color color, float margin = 0, bool active = true)
     {
-        var image = Image(parent, name, color, Center, Vector2.Zero, Vector2.Zero, active);
+        var image = Image(parent, name, color, Anchor.Center, Vector2.Zero, Vector2.Zero, active);
         image.rectTransform.Stretch(margin);
         return image;
     }
@@ -49,7 +47,7 @@ public static class UIFactory
     // A label filling its parent, less a margin.
     public static Text Label(Transform parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, float margin = 0)
     {
-        var label = Text(parent, name, text, fontSize, color, alignment, Center, Vector2.Zero, Vector2.Zero);
+        var label = Text(parent, name, text, fontSize, color, alignment, Anchor.Center, Vector2.Zero, Vector2.Zero);
         label.rectTransform.Stretch(margin);
         return label;
     }

@@ -39,7 +39,7 @@ public sealed class Minimap : Behaviour
         var go = new GameObject(name, canvas);
         var rect = go.AddComponent<RectTransform>();
         var map = go.AddComponent<Minimap>();
-        rect.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(map.sizePixels + 8, map.sizePixels + 8));
+        rect.Place(Anchor.TopRight, new Vector2(-16, -16), new Vector2(map.sizePixels + 8, map.sizePixels + 8));
         map.MakeViews();
         return map;
     }
@@ -49,7 +49,7 @@ public sealed class Minimap : Behaviour
         content = new GameObject("map", transform);
         content.AddComponent<RectTransform>().Stretch();
         UIFactory.Panel(content.transform, "frame", new Color(0, 0, 0, 0.7f)).raycastTarget = false;
-        ground = UIFactory.Image(content.transform, "ground", Color.white, UIFactory.Center, Vector2.Zero, new Vector2(sizePixels, sizePixels));
+        ground = UIFactory.Image(content.transform, "ground", Color.white, Anchor.Center, Vector2.Zero, new Vector2(sizePixels, sizePixels));
         ground.raycastTarget = false;
         // Markers are shown and hidden by their enabled flag, which costs less than switching their objects.
         for (int i = 0; i < MaxGoals; i++) goalMarks[i] = Mark("goal", new Color(1f, 0.85f, 0.1f), 12, false);
@@ -60,7 +60,7 @@ public sealed class Minimap : Behaviour
 
     Image Mark(string name, Color color, float size, bool shown)
     {
-        var image = UIFactory.Image(content.transform, name, color, UIFactory.Center, Vector2.Zero, new Vector2(size, size));
+        var image = UIFactory.Image(content.transform, name, color, Anchor.Center, Vector2.Zero, new Vector2(size, size));
         image.raycastTarget = false;
         image.enabled = shown;
         return image;

@@ -24,7 +24,7 @@ public class ButtonTests
     {
         menu.canvas = UIFactory.Canvas("Canvas");
         menu.counter = new GameObject("Logic").AddComponent<ClickCounter>();
-        menu.button = UIFactory.Button(menu.canvas.transform, "PlayButton", "Play", UIFactory.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black);
+        menu.button = UIFactory.Button(menu.canvas.transform, "PlayButton", "Play", Anchor.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black);
         menu.button.onClick.Add(menu.counter, "Hit");
         var overlay = UIFactory.Canvas("Popup", sortingOrder: 2);
         menu.cover = UIFactory.Panel(overlay.transform, "Cover", new Color(0, 0, 0, 0.5f), active: false);
@@ -50,7 +50,7 @@ public class ButtonTests
             new GameObject("PlayButton");
             var canvas = UIFactory.Canvas("Canvas");
             counter = canvas.gameObject.AddComponent<ClickCounter>();
-            UIFactory.Button(canvas.transform, "PlayButton", "Play", UIFactory.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black)
+            UIFactory.Button(canvas.transform, "PlayButton", "Play", Anchor.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black)
                 .onClick.Add(counter, "Hit");
         }));
         game.Step();
@@ -140,7 +140,7 @@ public class ButtonTests
         using var game = TestHost.Start();
         Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) lines.Add(line); };
         var counter = new GameObject("Logic").AddComponent<ClickCounter>();
-        var button = UIFactory.Button(UIFactory.Canvas("Canvas").transform, "B", "B", UIFactory.Center, Vector2.Zero, new Vector2(100, 50), Color.white, Color.black);
+        var button = UIFactory.Button(UIFactory.Canvas("Canvas").transform, "B", "B", Anchor.Center, Vector2.Zero, new Vector2(100, 50), Color.white, Color.black);
 
         button.onClick.Add(counter, "Missing");
 

@@ -19,7 +19,7 @@ public class JoystickTests
             var canvas = UIFactory.Canvas("Canvas");
             var pad = UIFactory.Image(canvas.transform, "Pad", Color.gray, new Vector2(0, 0), new Vector2(80, 80), new Vector2(200, 200));
             pad.rectTransform.pivot = Vector2.Zero;
-            knob = UIFactory.Image(pad.transform, "Knob", Color.white, UIFactory.Center, Vector2.Zero, new Vector2(80, 80)).rectTransform;
+            knob = UIFactory.Image(pad.transform, "Knob", Color.white, Anchor.Center, Vector2.Zero, new Vector2(80, 80)).rectTransform;
             knob.GetComponent<Image>()!.raycastTarget = false;
             stick = pad.gameObject.AddComponent<Joystick>();
             stick.handle = knob;

@@ -58,7 +58,7 @@ public class ShareTests
         using var game = TestHost.Start(("menu", _ =>
         {
             var canvas = UIFactory.Canvas("Canvas");
-            UIFactory.Button(canvas.transform, "Behind", "x", UIFactory.Center, Vector2.Zero, new Vector2(1280, 720), Color.white, Color.black);
+            UIFactory.Button(canvas.transform, "Behind", "x", Anchor.Center, Vector2.Zero, new Vector2(1280, 720), Color.white, Color.black);
         }));
         Share.Show("text", Path.Combine(game.DataFolder, "none.txt"));
         game.Step();
