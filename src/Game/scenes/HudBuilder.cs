@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieMissions.Engine;
+using static ZombieMissions.Engine.Anchor;
 using ZombieMissions.Mission;
 
 namespace ZombieMissions.Scenes;
@@ -18,7 +19,6 @@ public sealed class Hud
 // The mission screen: zombie count, crosshair, health, ammunition, weapon switch, map switch, pause and the briefing.
 public static class HudBuilder
 {
-    static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Center = new(0.5f, 0.5f);
     static readonly Color Dark = new(0.05f, 0.05f, 0.06f, 0.72f), Red = new(0.72f, 0.1f, 0.08f), Cream = new(0.96f, 0.93f, 0.84f), Dim = new(0, 0, 0, 0.55f);
 
     public static Hud Build()
@@ -53,26 +53,26 @@ public static class HudBuilder
     {
         var box = UIFactory.Image(root, "zombie_counter", Dark, Top, new Vector2(0, -14), new Vector2(230, 64));
         UIFactory.Text(box.transform, "label", "ZOMBIES LEFT", 16, Cream, TextAnchor.UpperCenter, Top, new Vector2(0, -4), new Vector2(220, 22));
-        UIFactory.Text(box.transform, "t_soldierText", "0", 34, new Color(1f, 0.35f, 0.25f), TextAnchor.LowerCenter, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(220, 40));
+        UIFactory.Text(box.transform, "t_soldierText", "0", 34, new Color(1f, 0.35f, 0.25f), TextAnchor.LowerCenter, Bottom, new Vector2(0, 2), new Vector2(220, 40));
     }
 
     static void Health(Transform root, hud_status status)
     {
         var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, 200), new Vector2(280, 38));
-        UIFactory.Text(box.transform, "label", "HEALTH", 16, Cream, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 30));
-        var back = UIFactory.Image(box.transform, "health_back", new Color(0.25f, 0.05f, 0.05f), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(130, 18));
+        UIFactory.Text(box.transform, "label", "HEALTH", 16, Cream, TextAnchor.MiddleLeft, Left, new Vector2(10, 0), new Vector2(80, 30));
+        var back = UIFactory.Image(box.transform, "health_back", new Color(0.25f, 0.05f, 0.05f), Left, new Vector2(80, 0), new Vector2(130, 18));
         var fill = UIFactory.Image(back.transform, "health_fill", new Color(0.2f, 0.85f, 0.3f), Center, Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Stretch();
         fill.type = ImageType.Filled;
         status.health_fill = fill;
-        status.health_text = UIFactory.Text(box.transform, "health_text", "100", 18, Cream, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(56, 30));
+        status.health_text = UIFactory.Text(box.transform, "health_text", "100", 18, Cream, TextAnchor.MiddleRight, Right, new Vector2(-8, 0), new Vector2(56, 30));
     }
 
     static void Ammo(Transform root, Hud hud)
     {
         var box = UIFactory.Image(root, "ammo", Dark, BottomRight, new Vector2(-24, 200), new Vector2(220, 60));
-        hud.status.ammo_text = UIFactory.Text(box.transform, "ammo_text", "0 / 0", 30, Cream, TextAnchor.MiddleRight, new Vector2(1, 1), new Vector2(-10, -2), new Vector2(200, 36));
-        hud.status.weapon_text = UIFactory.Text(box.transform, "weapon_text", "", 15, new Color(0.8f, 0.8f, 0.75f), TextAnchor.LowerRight, new Vector2(1, 0), new Vector2(-10, 4), new Vector2(200, 20));
+        hud.status.ammo_text = UIFactory.Text(box.transform, "ammo_text", "0 / 0", 30, Cream, TextAnchor.MiddleRight, TopRight, new Vector2(-10, -2), new Vector2(200, 36));
+        hud.status.weapon_text = UIFactory.Text(box.transform, "weapon_text", "", 15, new Color(0.8f, 0.8f, 0.75f), TextAnchor.LowerRight, BottomRight, new Vector2(-10, 4), new Vector2(200, 20));
         hud.weapon = UIFactory.Button(root, "weapon_btn", "GUN", BottomRight, new Vector2(-40, 110), new Vector2(110, 70), new Color(0.2f, 0.22f, 0.2f, 0.9f), Cream, 24);
         hud.weapon_btn = hud.weapon.gameObject;
         hud.img_plus = UIFactory.Image(hud.weapon_btn.transform, "img_plus", new Color(1f, 0.8f, 0.2f), TopRight, new Vector2(6, 6), new Vector2(22, 22)).gameObject;
@@ -119,7 +119,7 @@ public static class HudBuilder
         panel.gameObject.AddComponent<briefing_title>().title = title;
         var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 10), new Vector2(680, 150));
         text.resizeTextForBestFit = true;
-        hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 62), Red, Color.white, 30);
+        hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", Bottom, new Vector2(0, 24), new Vector2(200, 62), Red, Color.white, 30);
         hud.ok_btn = hud.ok.gameObject;
         hud.ok_btn.SetActive(false);
     }

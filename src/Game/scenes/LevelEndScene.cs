@@ -1,6 +1,7 @@
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
 using ZombieMissions.Mission;
+using static ZombieMissions.Engine.Anchor;
 using static ZombieMissions.Scenes.Widgets;
 
 namespace ZombieMissions.Scenes;

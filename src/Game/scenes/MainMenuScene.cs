@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
+using static ZombieMissions.Engine.Anchor;
 using static ZombieMissions.Scenes.Widgets;
 
 namespace ZombieMissions.Scenes;

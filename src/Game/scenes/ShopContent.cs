@@ -3,6 +3,7 @@ using System.Numerics;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.Shooter;
 using ZombieMissions.Menus;
+using static ZombieMissions.Engine.Anchor;
 using static ZombieMissions.Scenes.Widgets;
 
 namespace ZombieMissions.Scenes;

@@ -1,19 +1,12 @@
 using System.Numerics;
 using ZombieMissions.Engine;
+using static ZombieMissions.Engine.Anchor;
 
 namespace ZombieMissions.Scenes;
 
 // Building blocks of the menu screens, laid out in 1280x720 reference units.
 public static class Widgets
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-
     // Buttons light up under the mouse; the renderer clamps the brightened colours.
     static readonly Color Hover = new(1.18f, 1.18f, 1.18f);
 
