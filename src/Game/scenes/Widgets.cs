@@ -12,12 +12,9 @@ public static class Widgets
 
     public static GameObject CanvasRoot(string name, int sortingOrder, bool enabled = true)
     {
-        var go = new GameObject(name);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        var canvas = UIFactory.Canvas(name, sortingOrder);
         canvas.enabled = enabled;
-        go.GetComponent<RectTransform>()!.Stretch();
-        return go;
+        return canvas.gameObject;
     }
 
     // An empty element filling its parent.
@@ -29,20 +26,11 @@ public static class Widgets
     }
 
     // A coloured layer filling its parent.
-    public static GameObject Layer(Transform parent, string name, Color color, bool active = true)
-    {
-        var go = Group(parent, name, active);
-        go.AddComponent<Image>().color = color;
-        return go;
-    }
+    public static GameObject Layer(Transform parent, string name, Color color, bool active = true) =>
+        UIFactory.Panel(parent, name, color, active: active).gameObject;
 
-    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = true)
-    {
-        var go = new GameObject(name, parent, active);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        go.AddComponent<Image>().color = color;
-        return go;
-    }
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = true) =>
+        UIFactory.Image(parent, name, color, anchor, position, size, active).gameObject;
 
     // A card with a thin lighter edge.
     public static GameObject Card(Transform parent, string name, Vector2 position, Vector2 size, bool active = true)
@@ -56,13 +44,7 @@ public static class Widgets
     public static Text Label(Transform parent, string name, string text, int size, Vector2 anchor, Vector2 position, Vector2 box,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, box);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
+        var label = UIFactory.Text(parent, name, text, size, color, alignment, anchor, position, box);
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = Math.Min(size, 14);
@@ -73,16 +55,10 @@ public static class Widgets
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, int fontSize = MenuLook.ButtonText, bool active = true)
     {
-        var go = new GameObject(name, parent, active);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        var lip = go.AddComponent<Image>();
-        lip.color = color * new Color(0.55f, 0.55f, 0.55f, 1f);
-        var face = new GameObject("face", go.transform);
-        var faceRect = face.AddComponent<RectTransform>();
-        faceRect.Stretch();
-        faceRect.offsetMin = new Vector2(0, 6);
-        face.AddComponent<Image>().color = color;
-        face.GetComponent<Image>()!.raycastTarget = false;
+        var go = UIFactory.Image(parent, name, color * new Color(0.55f, 0.55f, 0.55f, 1f), anchor, position, size, active).gameObject;
+        var face = UIFactory.Panel(go.transform, "face", color);
+        face.rectTransform.offsetMin = new Vector2(0, 6);
+        face.raycastTarget = false;
         var label = Label(face.transform, "label", text, fontSize, Center, Vector2.Zero, size - new Vector2(16, 10), MenuLook.TextLight, bold: true);
         label.rectTransform.Stretch(6);
         var button = go.AddComponent<Button>();
