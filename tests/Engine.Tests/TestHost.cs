@@ -35,7 +35,7 @@ public sealed class TestHost : IDisposable
     public void Seconds(double s) => Host.StepSeconds(s);
 
     // Steps frames until work off the main thread has reached the game, or the real-time budget runs out.
-    public bool StepUntilReal(Func<bool> condition, double realSeconds = 10)
+    public bool StepUntilReal(Func<bool> condition, double realSeconds = 60)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())

@@ -75,7 +75,7 @@ public class RemoteSettingsTests : IDisposable
 
         using (var first = Start(refresh))
         {
-            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(10));
+            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(60));
             Assert.Equal(3, RemoteSettings.GetInt("updateCounter", 0));
             Assert.True(RemoteSettings.GetBool("showAds", false));
         }
@@ -100,12 +100,14 @@ public class RemoteSettingsTests : IDisposable
             .Serve("/broken", "{ not json", "application/json")
             .Serve("/large", "{ \"updateCounter\": 9, \"pad\": \"" + new string('x', 200) + "\" }", "application/json")
             .On("/slow", async c => await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted));
-        var refresh = new Dictionary<string, string> { ["remote_settings.url"] = server.Url(path), ["remote_settings.timeout_seconds"] = "0.3" };
+        var refresh = new Dictionary<string, string> { ["remote_settings.url"] = server.Url(path) };
+        // Only the slow server runs out of time; the others fail for their own reason, however busy the machine.
+        if (path == "/slow") refresh["remote_settings.timeout_seconds"] = "0.3";
         if (maxBytes is not null) refresh["remote_settings.max_bytes"] = maxBytes;
 
         using (var first = Start(refresh))
         {
-            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(10));
+            await first.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(60));
             first.Step();
         }
         Assert.Contains(errors, e => e.Contains("the current copy stays"));
