@@ -36,7 +36,7 @@ public class AutopilotTests
     {
         using var game = Missions.Play(1, 1);
         var health = game.FindComponent<PlayerHealth>()!;
-        game.Backend.Script.keys[(int)Key.W] = true;
+        game.Host.HoldKey(Key.W, true);
 
         bool ended = game.StepUntil(() => game.Scene == GameScenes.LevelEnd, 300);
 

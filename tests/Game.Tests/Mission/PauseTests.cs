@@ -7,14 +7,6 @@ namespace ZombieMissions.Game.Tests.Mission;
 
 public class PauseTests
 {
-    static void Press(TestGame game, Key key)
-    {
-        game.Backend.Script.keys[(int)key] = true;
-        game.Step();
-        game.Backend.Script.keys[(int)key] = false;
-        game.Step();
-    }
-
     [Fact]
     public void The_briefing_shows_with_the_map_component_off_and_the_hide_map_button_on()
     {
@@ -110,10 +102,10 @@ public class PauseTests
         game.Step();
         Assert.True(Input.cursorLocked);
 
-        Press(game, Key.Escape);
+        game.Host.PressKey(Key.Escape);
         Assert.Equal(0, Time.timeScale);
         Assert.False(Input.cursorLocked);
-        Press(game, Key.Escape);
+        game.Host.PressKey(Key.Escape);
 
         Assert.Equal(1, Time.timeScale);
         Assert.True(Input.cursorLocked);
@@ -126,7 +118,7 @@ public class PauseTests
         game.Step();
         Assert.False(Input.cursorLocked);
 
-        Press(game, Key.Escape);
+        game.Host.PressKey(Key.Escape);
 
         Assert.Equal(1, Time.timeScale);
         Assert.False(game.Get("pause_panel").activeSelf);
@@ -136,11 +128,11 @@ public class PauseTests
     public void M_hides_and_shows_the_map_as_the_two_buttons_do()
     {
         using var game = Missions.Play(1, 3);
-        Press(game, Key.M);
+        game.Host.PressKey(Key.M);
         Assert.False(game.Get("minimap").activeSelf);
         Assert.True(game.Get("show_map_btn").activeSelf);
 
-        Press(game, Key.M);
+        game.Host.PressKey(Key.M);
 
         Assert.True(game.Get("minimap").activeSelf);
         Assert.Contains("Show_map", game.log);

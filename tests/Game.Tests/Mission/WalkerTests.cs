@@ -119,15 +119,15 @@ public class WalkerTests
     {
         using var game = TestGame.Start();
         var body = new GameObject("body").AddComponent<charactercontroller>();
-        game.Backend.Script.keys[(int)Key.A] = true;
-        game.Backend.Script.keys[(int)Key.D] = true;
+        game.Host.HoldKey(Key.A, true);
+        game.Host.HoldKey(Key.D, true);
         game.Step(2);
         float yaw = body.transform.eulerAngles.Y;
         Assert.True(yaw > 180, $"turned right to {yaw}");
 
-        game.Backend.Script.keys[(int)Key.A] = false;
-        game.Backend.Script.keys[(int)Key.D] = false;
-        game.Backend.Script.keys[(int)Key.W] = true;
+        game.Host.HoldKey(Key.A, false);
+        game.Host.HoldKey(Key.D, false);
+        game.Host.HoldKey(Key.W, true);
         game.Seconds(10);
 
         var p = body.transform.position;
