@@ -20,5 +20,16 @@ internal static class EngineOverlay
         return canvas!.transform;
     }
 
+    // The one live view of its kind under the root, made and built when there is none.
+    public static T View<T>(ref T? view, string name, Transform root, Action<T> build) where T : Behaviour, new()
+    {
+        if (view.IsLive()) return view!;
+        var go = new GameObject(name, root);
+        RectTransform.Ensure(go).Stretch();
+        view = go.AddComponent<T>();
+        build(view);
+        return view;
+    }
+
     public static void Reset() { panels = null; toasts = null; }
 }

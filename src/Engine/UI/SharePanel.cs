@@ -14,18 +14,7 @@ internal sealed class SharePanel : Behaviour
     public static SharePanel? Existing => instance.IsLive() ? instance : null;
     public bool isOpen => view.activeSelf;
 
-    public static SharePanel Instance
-    {
-        get
-        {
-            if (instance.IsLive()) return instance!;
-            var go = new GameObject("SharePanel", EngineOverlay.Root);
-            RectTransform.Ensure(go).Stretch();
-            instance = go.AddComponent<SharePanel>();
-            instance.Build();
-            return instance;
-        }
-    }
+    public static SharePanel Instance => EngineOverlay.View(ref instance, "SharePanel", EngineOverlay.Root, static p => p.Build());
 
     void Build()
     {

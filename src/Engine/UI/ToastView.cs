@@ -16,18 +16,7 @@ internal sealed class ToastView : Behaviour
 
     public static ToastView? Existing => instance.IsLive() ? instance : null;
 
-    public static ToastView Instance
-    {
-        get
-        {
-            if (instance.IsLive()) return instance!;
-            var go = new GameObject("Toast", EngineOverlay.ToastRoot);
-            RectTransform.Ensure(go).Stretch();
-            instance = go.AddComponent<ToastView>();
-            instance.Build();
-            return instance;
-        }
-    }
+    public static ToastView Instance => EngineOverlay.View(ref instance, "Toast", EngineOverlay.ToastRoot, static v => v.Build());
 
     void Build()
     {
