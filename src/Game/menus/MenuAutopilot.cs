@@ -31,12 +31,17 @@ public sealed class MenuAutopilot : Behaviour
         if (wait > 0) return;
         wait = PressInterval;
         var next = Choose();
-        if (next is null) return;
-        Log.Info("autoplay presses " + next.gameObject.name);
-        next.OnPointerClick(Pointer);
+        if (next is not null) Press(next);
     }
 
     static readonly PointerEventData Pointer = new();
+
+    // Presses the button as a click on it does, and says so in the log.
+    public static void Press(Button button)
+    {
+        Log.Info("autoplay presses " + button.gameObject.name);
+        button.OnPointerClick(Pointer);
+    }
 
     Button? Choose()
     {

@@ -7,7 +7,6 @@ namespace ZombieMissions.Mission;
 public sealed class briefing_autoplay : Behaviour
 {
     public Button ok = null!;
-    static readonly PointerEventData Pointer = new();
     float shownFor;
 
     protected override void Start() => enabled = Settings.GetBool(MenuAutopilot.Setting, false);
@@ -17,8 +16,7 @@ public sealed class briefing_autoplay : Behaviour
         if (!ok.isActiveAndEnabled) { shownFor = 0; return; }
         shownFor += Time.deltaTime;
         if (shownFor < MenuAutopilot.PressInterval) return;
-        Log.Info("autoplay presses " + ok.gameObject.name);
-        ok.OnPointerClick(Pointer);
+        MenuAutopilot.Press(ok);
         enabled = false;
     }
 }
