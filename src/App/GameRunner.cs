@@ -38,9 +38,10 @@ public static class GameRunner
             return 1;
         }
 
+        using var signals = new QuitSignals();
         try
         {
-            RunFrames(host, backend, o);
+            RunFrames(host, backend, o, signals);
             if (o.Screenshot is string path) WriteScreenshot(backend, path, error);
             host.RequestQuit();
         }
@@ -58,7 +59,7 @@ public static class GameRunner
         return 0;
     }
 
-    static void RunFrames(GameHost host, IBackend backend, AppOptions o)
+    static void RunFrames(GameHost host, IBackend backend, AppOptions o, QuitSignals signals)
     {
         int? frameLimit = o.FrameLimit;
         double? wallLimit = o.WallClockLimit;
@@ -72,6 +73,11 @@ public static class GameRunner
                 frame++;
                 if (o.Fast) host.Step(FrameTime); else host.Frame();
                 if (host.QuitRequested || backend.CloseRequested) return;
+                if (signals.Received != 0)
+                {
+                    Log.Info($"quitting on {QuitSignals.Name(signals.Received)}");
+                    return;
+                }
                 if (frame >= frameLimit || wall.Elapsed.TotalSeconds >= wallLimit) return;
                 Pace(paced, frame, wall);
             }

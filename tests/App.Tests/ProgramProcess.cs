@@ -14,6 +14,13 @@ public sealed class ProgramProcess : IDisposable
 
     public Result Run(params string[] args)
     {
+        using var process = Start(args);
+        return Wait(process, args);
+    }
+
+    // Starts the program and leaves it running; Wait collects what it printed.
+    public Process Start(params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -29,7 +36,11 @@ public sealed class ProgramProcess : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in Environment)
             if (value is null) start.Environment.Remove(name); else start.Environment[name] = value;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    public static Result Wait(Process process, params string[] args)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
