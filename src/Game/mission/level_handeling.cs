@@ -73,6 +73,7 @@ public sealed class level_handeling : Behaviour
         is_complete = false;
         i_totDrum = 0;
         i_tot_headShot = 0;
+        BriefingHold.Guard(fps, true);
 
         if (i_mode is 1 or 2)
         {
@@ -122,6 +123,7 @@ public sealed class level_handeling : Behaviour
         if (is_time && !level_enable)
         {
             level_enable = true;
+            BriefingHold.Release(fps);
             var levels = i_mode == 1 ? mode1_level : i_mode == 2 ? mode2_level : null;
             if (levels is not null && i_level >= 1 && i_level <= levels.Length && levels[i_level - 1].IsLive())
                 levels[i_level - 1].SetActive(true);

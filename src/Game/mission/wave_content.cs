@@ -5,7 +5,7 @@ using ZombieMissions.Kits.Shooter;
 namespace ZombieMissions.Mission;
 
 // A wave serves the same level of both modes; when it opens, only the running mode's zombies come,
-// and they come for the player instead of waiting to be found.
+// and they come for the player instead of waiting to be found (once the briefing is acknowledged).
 public sealed class wave_content : Behaviour
 {
     public GameObject? mode1_group, mode2_group;
@@ -23,6 +23,7 @@ public sealed class wave_content : Behaviour
         group!.GetComponentsInChildren(arriving);
         foreach (var ai in arriving)
         {
+            if (!level_handeling.is_time) BriefingHold.Hold(ai);
             if (ai.GetComponent<walker_stride>() is not null) continue;
             ai.brain.forgetSeconds = huntSeconds;
             ai.brain.Alert();

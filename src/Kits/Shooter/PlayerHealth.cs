@@ -12,6 +12,8 @@ public sealed class PlayerHealth : Behaviour
     public float flashSeconds = 0.35f;
     public DeathFade? fade;
     public AudioSource? voice;
+    // While set, hits take nothing away.
+    public bool guarded;
 
     public event Action<PlayerHealth, Hit>? hurt;
     public event Action<PlayerHealth>? died;
@@ -22,7 +24,7 @@ public sealed class PlayerHealth : Behaviour
 
     public bool TakeDamage(in Hit hit)
     {
-        if (health <= 0 || !(hit.damage > 0)) return false;
+        if (guarded || health <= 0 || !(hit.damage > 0)) return false;
         health = MathF.Max(0f, health - hit.damage);
         hitFlash = 1f;
         if (voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);

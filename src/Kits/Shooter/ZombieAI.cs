@@ -15,6 +15,8 @@ public sealed class ZombieAI : Behaviour
     public int seed;
     public readonly ZombieBrain brain = new();
     public PlayerHealth? player;
+    // While set it stands where it is: it neither notices, chases nor strikes, and keeps what it knew.
+    public bool hold;
 
     // Fall angle after death, 0 standing to 90 lying; -1 falls on its back, 1 on its face.
     public float fall;
@@ -95,6 +97,7 @@ public sealed class ZombieAI : Behaviour
             return;
         }
         if (dt <= 0) return;
+        if (hold) { Stop(); return; }
         if (flinch > 0) flinch -= dt;
         Growl();
         var pos = transform.position;
