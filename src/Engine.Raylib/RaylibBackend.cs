@@ -14,6 +14,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     SceneRenderer? scene;
     UiRenderer? ui;
     AudioPlayer? audio;
+    FrameStats stats = new(false);
     string renderer = "", vendor = "";
     int maxTextureSize, memoryMB;
 
@@ -68,6 +69,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         scene = new SceneRenderer();
         ui = new UiRenderer();
         audio = new AudioPlayer();
+        stats = new FrameStats(Settings.GetBool("debug.frame_stats"));
         if (options.FullScreen) FullScreen = true;
     }
 
@@ -76,6 +78,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         if (framePending) { EndDrawing(); framePending = false; }
         else PollInputEvents();
+        if (stats.enabled) stats.Swapped();
 
         var keys = KeyMap.Pairs;
         for (int i = 0; i < keys.Length; i++) input.keys[(int)keys[i].key] = IsKeyDown(keys[i].raylib);
@@ -103,6 +106,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     public void Draw()
     {
         if (!open) return;
+        if (stats.enabled) stats.Updated();
         BeginDrawing();
         framePending = true;
         var camera = Camera.main;
@@ -110,8 +114,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         // Each part stands alone: a fault in one (logged once, as it would repeat every frame) spares the others.
         try { if (camera is not null) scene!.Draw(camera, GetScreenWidth(), GetScreenHeight()); }
         catch (Exception e) { Report(e); }
+        if (stats.enabled) stats.SceneDrawn(scene!.DrawCalls, scene.TrianglesDrawn, scene.InstancesDrawn);
         try { ui!.Draw(); }
         catch (Exception e) { Report(e); }
+        if (stats.enabled) stats.UiDrawn();
         try { audio!.Update(); }
         catch (Exception e) { Report(e); }
     }

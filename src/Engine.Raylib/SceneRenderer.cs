@@ -20,10 +20,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int InstancesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
 
     public void Draw(Camera camera, int width, int height)
     {
-        DrawCalls = InstancesDrawn = 0;
+        DrawCalls = InstancesDrawn = TrianglesDrawn = 0;
         var t = camera.transform;
         var eye = t.position;
         var cameraWorld = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(eye);
@@ -95,6 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (Matrix4x4* p = instances) DrawMeshInstanced(part.gpu, lit.material, p, n);
             DrawCalls++;
             InstancesDrawn += n;
+            TrianglesDrawn += n * part.gpu.TriangleCount;
         }
         return skipped;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ZombieMissions.Engine;
 
@@ -45,18 +46,32 @@ public sealed class MeshBuilder
         AddMesh(Mesh.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
 
     // Another mesh, moved by a matrix (row vectors: scale * rotation * translation) and tinted.
-    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color color)
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color color) =>
+        Append(mesh.vertices, mesh.normals, mesh.colors, mesh.triangles, transform, color);
+
+    // A sphere of diameter 1 (like Mesh.Sphere) in as many segments and rings as its size on screen needs.
+    public void AddSphere(Matrix4x4 transform, int segments, int rings, Color color) =>
+        Append(MeshShapes.Sphere(0.5f, Math.Max(3, segments), Math.Max(2, rings)), transform, color);
+
+    // A cylinder 2 high and 1 across (like Mesh.Cylinder) in as many segments as it needs; a foot that stands on
+    // the ground can leave its bottom out.
+    public void AddCylinder(Matrix4x4 transform, int segments, Color color, bool bottom = true) =>
+        Append(MeshShapes.Cylinder(0.5f, 2f, Math.Max(3, segments), bottom), transform, color);
+
+    void Append(MeshBuilder shape, Matrix4x4 transform, Color color) =>
+        Append(CollectionsMarshal.AsSpan(shape.vertices), CollectionsMarshal.AsSpan(shape.normals), null, CollectionsMarshal.AsSpan(shape.triangles), transform, color);
+
+    void Append(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> vertexNormals, Color[]? vertexColors, ReadOnlySpan<int> t, Matrix4x4 transform, Color color)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         int start = vertices.Count;
-        for (int i = 0; i < mesh.vertices.Length; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
-            var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
-            var tint = mesh.colors is null ? color : mesh.colors[i] * color;
-            AddVertex(Vector3.Transform(mesh.vertices[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, tint);
+            var n = Vector3.TransformNormal(vertexNormals[i], normalMatrix);
+            var tint = vertexColors is null ? color : vertexColors[i] * color;
+            AddVertex(Vector3.Transform(positions[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, tint);
         }
-        var t = mesh.triangles;
         for (int i = 0; i + 2 < t.Length; i += 3) AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
     }
 

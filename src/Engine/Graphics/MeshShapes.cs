@@ -42,13 +42,13 @@ internal static class MeshShapes
         return b;
     }
 
-    public static MeshBuilder Cylinder(float radius, float height, int segments)
+    public static MeshBuilder Cylinder(float radius, float height, int segments, bool bottom = true)
     {
         var b = new MeshBuilder();
         float h = height / 2;
         b.AddLathe([(radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX)], segments, Color.white);
         b.AddDisc(radius, h, 1, segments, Color.white);
-        b.AddDisc(radius, -h, -1, segments, Color.white);
+        if (bottom) b.AddDisc(radius, -h, -1, segments, Color.white);
         return b;
     }
 

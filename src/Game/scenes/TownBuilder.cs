@@ -68,9 +68,16 @@ public static class TownBuilder
         float edge = District.Half + (District.Pitch - 2 * District.Half) / 2;
         for (float t = -District.Half; t < District.Half; t += 6)
         {
-            mesh.AddBox(d.World(edge, t + 1.5f, 0.01f), new Vector3(0.25f, 0.02f, 3f), Line);
-            mesh.AddBox(d.World(t + 1.5f, edge, 0.01f), new Vector3(3f, 0.02f, 0.25f), Line);
+            Flat(mesh, d.World(edge, t + 1.5f, 0.02f), 0.25f, 3f, Line);
+            Flat(mesh, d.World(t + 1.5f, edge, 0.02f), 3f, 0.25f, Line);
         }
+    }
+
+    // Paint on the ground: only its top is ever seen.
+    static void Flat(MeshBuilder mesh, Vector3 center, float sizeX, float sizeZ, Color color)
+    {
+        float x = sizeX / 2, z = sizeZ / 2;
+        mesh.AddQuad(center + new Vector3(-x, 0, -z), center + new Vector3(x, 0, -z), center + new Vector3(x, 0, z), center + new Vector3(-x, 0, z), Vector3.UnitY, color);
     }
 
     static void BuildDistrict(Transform map, District d)
@@ -80,7 +87,7 @@ public static class TownBuilder
         var props = new TownProps(root.transform, d, new MeshBuilder());
         var mesh = props.mesh;
         float h = District.Half;
-        mesh.AddBox(d.World(0, 0, 0.01f), new Vector3(2 * h, 0.02f, 2 * h), Grounds[d.index % Grounds.Length]);
+        Flat(mesh, d.World(0, 0, 0.02f), 2 * h, 2 * h, Grounds[d.index % Grounds.Length]);
 
         // Kept open: the lane through the middle, the start beside it and the ground where goals stand.
         d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);

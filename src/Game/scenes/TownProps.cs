@@ -29,7 +29,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     // An upright cylinder standing on the ground, with a square collider around it.
     public void Column(Vector3 foot, float radius, float height, Color color, bool solid = true)
     {
-        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)), color);
+        int segments = Math.Clamp((int)(8 + radius * 5), 8, 20);
+        mesh.AddCylinder(Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)), segments, color, bottom: false);
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
@@ -45,17 +46,27 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         {
             for (float x = -size.X / 2 + 1.5f; x < size.X / 2 - 1f; x += 2.5f)
             {
-                mesh.AddBox(foot + new Vector3(x, y, -size.Z / 2 - 0.05f), new Vector3(1.2f, 1.4f, 0.12f), window);
-                mesh.AddBox(foot + new Vector3(x, y, size.Z / 2 + 0.05f), new Vector3(1.2f, 1.4f, 0.12f), window);
+                Pane(foot + new Vector3(x, y, -size.Z / 2 - PaneOut), -Vector3.UnitZ, window);
+                Pane(foot + new Vector3(x, y, size.Z / 2 + PaneOut), Vector3.UnitZ, window);
             }
             for (float z = -size.Z / 2 + 1.5f; z < size.Z / 2 - 1f; z += 2.5f)
             {
-                mesh.AddBox(foot + new Vector3(-size.X / 2 - 0.05f, y, z), new Vector3(0.12f, 1.4f, 1.2f), window);
-                mesh.AddBox(foot + new Vector3(size.X / 2 + 0.05f, y, z), new Vector3(0.12f, 1.4f, 1.2f), window);
+                Pane(foot + new Vector3(-size.X / 2 - PaneOut, y, z), -Vector3.UnitX, window);
+                Pane(foot + new Vector3(size.X / 2 + PaneOut, y, z), Vector3.UnitX, window);
             }
         }
         mesh.AddBox(foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f), new Vector3(1.8f, 2.4f, 0.12f), Glass);
         Solid(center, size, 0, "building");
+    }
+
+    const float PaneOut = 0.11f;
+
+    // A window 1.2 wide and 1.4 high on a wall facing out along the normal: one quad, seen from outside only.
+    void Pane(Vector3 center, Vector3 normal, Color color)
+    {
+        var across = new Vector3(normal.Z, 0, -normal.X) * 0.6f;
+        var up = new Vector3(0, 0.7f, 0);
+        mesh.AddQuad(center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
     }
 
     public void Car(Vector3 foot, float yaw, Color paint)
@@ -65,7 +76,7 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
         var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
-            mesh.AddMesh(Mesh.Cylinder, wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), new Color(0.08f, 0.08f, 0.08f));
+            mesh.AddCylinder(wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), 10, new Color(0.08f, 0.08f, 0.08f));
         Solid(foot + new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.8f, 4.3f), yaw, "car");
     }
 
@@ -96,15 +107,15 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
 
     public void Tree(Vector3 foot, float height)
     {
-        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), new Color(0.36f, 0.25f, 0.15f));
-        mesh.AddMesh(Mesh.Sphere, Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), new Color(0.2f, 0.42f, 0.18f));
-        mesh.AddMesh(Mesh.Sphere, Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), new Color(0.24f, 0.5f, 0.2f));
+        mesh.AddCylinder(Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), 8, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), 14, 9, new Color(0.2f, 0.42f, 0.18f));
+        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), 12, 8, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 
     public void Lamp(Vector3 foot, Color bulb)
     {
-        mesh.AddMesh(Mesh.Cylinder, Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0)), new Color(0.2f, 0.2f, 0.22f));
+        mesh.AddCylinder(Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0)), 6, new Color(0.2f, 0.2f, 0.22f), bottom: false);
         mesh.AddBox(foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), bulb);
     }
 
