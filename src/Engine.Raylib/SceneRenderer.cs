@@ -16,6 +16,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly FrameLights lights = new();
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
+    DrawItem[] items = new DrawItem[64];
+    float[] itemKeys = new float[64];
+    int itemCount, instanceCount;
+    bool seeThroughSkipped;
     int pointCandidates;
 
     public int DrawCalls { get; private set; }
@@ -45,15 +49,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
             lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
 
-            bool anySeeThrough = false;
-            var batches = RenderRegistry.batches;
-            for (int i = 0; i < batches.Count; i++) anySeeThrough |= DrawBatch(batches[i], seeThrough: false);
-            if (anySeeThrough)
+            Gather(eye, seeThrough: false);
+            DrawGathered();
+            if (seeThroughSkipped)
             {
                 Rlgl.DrawRenderBatchActive();
                 BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
-                for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i], seeThrough: true);
+                Gather(eye, seeThrough: true);
+                DrawGathered();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 EndBlendMode();
@@ -69,41 +73,69 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
-    // Draws the batch's renderers of one kind, part by part of the mesh; true when it passed over see-through ones.
-    bool DrawBatch(MeshBatch batch, bool seeThrough)
+    // Collects the visible parts of one kind (opaque or see-through) with their instances. Opaque parts are
+    // drawn nearest first, so the depth test spares the rasteriser the pixels they hide; see-through ones
+    // farthest first, so they blend over what lies behind them.
+    void Gather(Vector3 eye, bool seeThrough)
     {
-        var renderers = batch.renderers;
-        if (renderers.Count == 0) return false;
-        if (instances.Length < renderers.Count) instances = new Matrix4x4[Math.Max(renderers.Count, instances.Length * 2)];
-        var parts = meshes.Get(batch.mesh);
-        bool skipped = false;
-        for (int k = 0; k < parts.Length; k++)
+        itemCount = instanceCount = 0;
+        seeThroughSkipped = false;
+        var batches = RenderRegistry.batches;
+        for (int b = 0; b < batches.Count; b++)
         {
-            var part = parts[k];
-            int n = 0;
-            for (int i = 0; i < renderers.Count; i++)
+            var batch = batches[b];
+            var renderers = batch.renderers;
+            if (renderers.Count == 0) continue;
+            var parts = meshes.Get(batch.mesh);
+            for (int k = 0; k < parts.Length; k++)
             {
-                var r = renderers[i];
-                var c = r.color;
-                if (c.a <= 0f) continue;
-                if ((c.a < 1f) != seeThrough) { skipped = true; continue; }
-                var world = r.transform.localToWorldMatrix;
-                if (!Visible(world, part.center, part.radius)) continue;
-                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
-                instances[n++] = Matrix4x4.Transpose(world);
+                var part = parts[k];
+                if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
+                int first = instanceCount;
+                float nearest = float.MaxValue;
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    var r = renderers[i];
+                    var c = r.color;
+                    if (c.a <= 0f) continue;
+                    if ((c.a < 1f) != seeThrough) { seeThroughSkipped |= !seeThrough; continue; }
+                    var world = r.transform.localToWorldMatrix;
+                    if (!Visible(world, part.center, part.radius, out var center)) continue;
+                    nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
+                    world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+                    instances[instanceCount++] = Matrix4x4.Transpose(world);
+                }
+                if (instanceCount == first) continue;
+                if (itemCount == items.Length)
+                {
+                    Array.Resize(ref items, items.Length * 2);
+                    Array.Resize(ref itemKeys, items.Length);
+                }
+                items[itemCount] = new DrawItem(part, first, instanceCount - first);
+                itemKeys[itemCount++] = seeThrough ? -nearest : nearest;
             }
-            if (n == 0) continue;
-            fixed (Matrix4x4* p = instances) DrawMeshInstanced(part.gpu, lit.material, p, n);
-            DrawCalls++;
-            InstancesDrawn += n;
-            TrianglesDrawn += n * part.gpu.TriangleCount;
         }
-        return skipped;
+        Array.Sort(itemKeys, items, 0, itemCount);
     }
 
-    bool Visible(in Matrix4x4 world, Vector3 center, float radius)
+    void DrawGathered()
     {
-        var c = Vector3.Transform(center, world);
+        fixed (Matrix4x4* p = instances)
+            for (int i = 0; i < itemCount; i++)
+            {
+                var item = items[i];
+                DrawMeshInstanced(item.part.gpu, lit.material, p + item.first, item.count);
+                DrawCalls++;
+                InstancesDrawn += item.count;
+                TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
+            }
+    }
+
+    readonly record struct DrawItem(MeshPart part, int first, int count);
+
+    bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
+    {
+        c = Vector3.Transform(center, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
