@@ -77,9 +77,9 @@ public sealed class Mesh
     static Mesh? cube, sphere, cylinder, capsule, plane;
     // Unit cube; sphere of diameter 1; cylinder and capsule 2 high and 1 across; plane 10 x 10 facing +Y.
     public static Mesh Cube => cube ??= Primitive(PrimitiveType.Cube, MeshShapes.Box(Vector3.One));
-    public static Mesh Sphere => sphere ??= Primitive(PrimitiveType.Sphere, MeshShapes.Sphere(0.5f, 24, 16));
-    public static Mesh Cylinder => cylinder ??= Primitive(PrimitiveType.Cylinder, MeshShapes.Cylinder(0.5f, 2f, 24));
-    public static Mesh Capsule => capsule ??= Primitive(PrimitiveType.Capsule, MeshShapes.Capsule(0.5f, 2f, 24, 8));
+    public static Mesh Sphere => sphere ??= Primitive(PrimitiveType.Sphere, MeshShapes.Sphere(0.5f, 16, 12));
+    public static Mesh Cylinder => cylinder ??= Primitive(PrimitiveType.Cylinder, MeshShapes.Cylinder(0.5f, 2f, 16));
+    public static Mesh Capsule => capsule ??= Primitive(PrimitiveType.Capsule, MeshShapes.Capsule(0.5f, 2f, 16, 4));
     public static Mesh Plane => plane ??= Primitive(PrimitiveType.Plane, MeshShapes.Quad(10f));
 
     public static Mesh Get(PrimitiveType type) => type switch
