@@ -70,19 +70,19 @@ public static class ShopContent
         Label(t, "blurb", item.blurb, MenuLook.Small, Bottom, new(0, 26), new(620, 34), MenuLook.TextDim);
         if (item.weapon > 0)
         {
-            var spec = WeaponTable.Weapons[item.weapon];
-            string stats = "DAMAGE " + (spec.damage * spec.pellets).ToString("0", CultureInfo.InvariantCulture)
-                + "    RATE " + (1f / spec.fireInterval).ToString("0.#", CultureInfo.InvariantCulture) + "/s"
-                + "    RANGE " + spec.range.ToString("0", CultureInfo.InvariantCulture) + " m";
+            var gun = WeaponTable.Weapons[item.weapon];
+            string stats = "DAMAGE " + (gun.damage * gun.pellets).ToString("0", CultureInfo.InvariantCulture)
+                + "    RATE " + (1f / gun.fireInterval).ToString("0.#", CultureInfo.InvariantCulture) + "/s"
+                + "    RANGE " + gun.range.ToString("0", CultureInfo.InvariantCulture) + " m";
             Label(t, "stats", stats, MenuLook.Small, Bottom, new(0, 62), new(620, 30), MenuLook.TextLight);
         }
         return view;
     }
 
     // A side view of the gun from its look in the kit: stock, body, barrel, scope, drum.
-    static void GunPicture(Transform parent, WeaponStats spec)
+    static void GunPicture(Transform parent, WeaponStats gun)
     {
-        var look = spec.look;
+        var look = gun.look;
         var metal = new Color(look.r + 0.15f, look.g + 0.15f, look.b + 0.17f);
         var dark = new Color(look.r * 0.7f, look.g * 0.7f, look.b * 0.7f);
         // As large as fits the picture's 480 x 110 area.
