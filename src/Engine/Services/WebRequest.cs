@@ -41,8 +41,11 @@ public sealed class WebRequest : CustomYieldInstruction
         return request;
     }
 
-    // Stops waiting for the answer; the request ends with the error "request aborted".
-    public void Abort() => abort.Cancel();
+    // Stops waiting for the answer; the request ends with the error "request aborted". A finished request stays as it is.
+    public void Abort()
+    {
+        if (!isDone) abort.Cancel();
+    }
 
     void Finish(HttpFetch.Result result)
     {

@@ -93,6 +93,21 @@ public class WebRequestTests
         Assert.Empty(request.bytes);
     }
 
+    [Fact]
+    public void An_aborted_request_ends_with_that_error_and_a_later_abort_changes_nothing()
+    {
+        using var server = new LoopbackHttp().On("/slow", async c => { await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted); });
+        using var host = TestHost.Start();
+        var request = WebRequest.Get(server.Url("/slow"));
+
+        request.Abort();
+        Finished(host, request);
+        request.Abort();
+
+        Assert.Equal("request aborted", request.error);
+        Assert.Empty(request.bytes);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
