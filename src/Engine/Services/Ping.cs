@@ -36,7 +36,8 @@ public sealed class Ping : CustomYieldInstruction
                 var reply = await ping.SendPingAsync(target, Math.Max(1, timeoutMs)).ConfigureAwait(false);
                 if (reply.Status == IPStatus.Success) ms = (int)reply.RoundtripTime;
             }
-            catch (PingException e) { queue.Post(() => Log.Error($"ping {address} failed: {e.InnerException?.Message ?? e.Message}")); }
+            // Whatever fails (an address no echo can go to, such as 0.0.0.0), the ping still ends.
+            catch (Exception e) { queue.Post(() => Log.Error($"ping {address} failed: {e.InnerException?.Message ?? e.Message}")); }
             queue.Post(() => Finish(ms));
         });
     }
