@@ -67,4 +67,22 @@ public sealed class AutopilotTests
 
         Assert.True(hurt);
     }
+
+    [Fact]
+    public void A_held_zombie_stands_and_strikes_nobody_until_it_is_let_go()
+    {
+        using var game = Arena(out var player, out var zombies, new Vector3(0, 0, 5));
+        player.autopilot.enabled = false;
+        player.weapon.readInput = false;
+        var ai = zombies[0].GetComponent<ZombieAI>()!;
+        ai.hold = true;
+        ai.brain.Alert();
+
+        game.Seconds(10);
+        Assert.Equal(player.health.maxHealth, player.health.health);
+        Assert.True(Vector3.Distance(zombies[0].transform.position, new Vector3(0, 0, 5)) < 0.1f);
+
+        ai.hold = false;
+        Assert.True(game.Host.StepUntil(() => player.health.health < player.health.maxHealth, 10));
+    }
 }
