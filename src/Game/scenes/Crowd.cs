@@ -13,8 +13,11 @@ public static class Crowd
     public static Zombie One(MissionSite site, Transform parent, Vector3 at, Random random, bool scripted = false)
     {
         float yaw = random.Next(360);
-        bool runner = !scripted && random.NextDouble() < site.layout.runnerShare;
+        var balance = ZombieBalance.Of(site.layout.mode, site.layout.level);
+        bool runner = !scripted && random.NextDouble() < balance.runnerShare;
         var zombie = ZombieBody.Build(parent, at, yaw, runner, $"zombie_{site.key}");
+        var ai = zombie.GetComponent<ZombieAI>();
+        if (ai is not null) balance.ApplyTo(ai);
         if (scripted) Script(zombie);
         return zombie;
     }

@@ -17,32 +17,32 @@ public enum MissionExtras
 }
 
 // One mission's part of the map: its district, name, goal and extras; the seed varies its props.
-public sealed record MissionLayout(int mode, int level, int district, string place, MissionGoal goal, MissionExtras extras, float runnerShare);
+public sealed record MissionLayout(int mode, int level, int district, string place, MissionGoal goal, MissionExtras extras);
 
 public static class MissionLayouts
 {
     public static readonly IReadOnlyList<MissionLayout> Rows =
     [
-        new(1, 1, 0, "Town square", MissionGoal.Clear, MissionExtras.None, 0.0f),
-        new(1, 2, 1, "North gate", MissionGoal.Defend, MissionExtras.Runners, 0.2f),
-        new(1, 3, 2, "Bus depot", MissionGoal.Reach, MissionExtras.None, 0.2f),
-        new(1, 4, 3, "Warehouse", MissionGoal.Hostage, MissionExtras.EdgeClimb, 0.2f),
-        new(1, 5, 4, "Car park", MissionGoal.Bomb, MissionExtras.None, 0.25f),
-        new(1, 6, 5, "Barricade", MissionGoal.Defend, MissionExtras.Shamblers, 0.25f),
-        new(1, 7, 6, "Gas station", MissionGoal.Reach, MissionExtras.Patrol, 0.3f),
-        new(1, 8, 7, "School yard", MissionGoal.Hostage, MissionExtras.Wanderer, 0.3f),
-        new(1, 9, 8, "Market", MissionGoal.Bomb, MissionExtras.Stroller, 0.35f),
-        new(1, 10, 9, "City hall", MissionGoal.Reach, MissionExtras.Runners, 0.35f),
-        new(2, 1, 10, "Old church", MissionGoal.Clear, MissionExtras.Stroller, 0.2f),
-        new(2, 2, 11, "Rail yard", MissionGoal.Reach, MissionExtras.None, 0.25f),
-        new(2, 3, 12, "Motel", MissionGoal.Hostage, MissionExtras.None, 0.25f),
-        new(2, 4, 13, "Fuel depot", MissionGoal.Bomb, MissionExtras.Patrol, 0.3f),
-        new(2, 5, 14, "Police line", MissionGoal.Defend, MissionExtras.Runners, 0.3f),
-        new(2, 6, 15, "Hospital", MissionGoal.Hostage, MissionExtras.EdgeClimb, 0.35f),
-        new(2, 7, 16, "Suburb", MissionGoal.Hostage, MissionExtras.Wanderer, 0.35f),
-        new(2, 8, 17, "Harbour", MissionGoal.Bomb, MissionExtras.None, 0.4f),
-        new(2, 9, 18, "Bridge", MissionGoal.Defend, MissionExtras.Shamblers, 0.4f),
-        new(2, 10, 19, "Stadium", MissionGoal.Clear, MissionExtras.Runners, 0.45f),
+        new(1, 1, 0, "Town square", MissionGoal.Clear, MissionExtras.None),
+        new(1, 2, 1, "North gate", MissionGoal.Defend, MissionExtras.Runners),
+        new(1, 3, 2, "Bus depot", MissionGoal.Reach, MissionExtras.None),
+        new(1, 4, 3, "Warehouse", MissionGoal.Hostage, MissionExtras.EdgeClimb),
+        new(1, 5, 4, "Car park", MissionGoal.Bomb, MissionExtras.None),
+        new(1, 6, 5, "Barricade", MissionGoal.Defend, MissionExtras.Shamblers),
+        new(1, 7, 6, "Gas station", MissionGoal.Reach, MissionExtras.Patrol),
+        new(1, 8, 7, "School yard", MissionGoal.Hostage, MissionExtras.Wanderer),
+        new(1, 9, 8, "Market", MissionGoal.Bomb, MissionExtras.Stroller),
+        new(1, 10, 9, "City hall", MissionGoal.Reach, MissionExtras.Runners),
+        new(2, 1, 10, "Old church", MissionGoal.Clear, MissionExtras.Stroller),
+        new(2, 2, 11, "Rail yard", MissionGoal.Reach, MissionExtras.None),
+        new(2, 3, 12, "Motel", MissionGoal.Hostage, MissionExtras.None),
+        new(2, 4, 13, "Fuel depot", MissionGoal.Bomb, MissionExtras.Patrol),
+        new(2, 5, 14, "Police line", MissionGoal.Defend, MissionExtras.Runners),
+        new(2, 6, 15, "Hospital", MissionGoal.Hostage, MissionExtras.EdgeClimb),
+        new(2, 7, 16, "Suburb", MissionGoal.Hostage, MissionExtras.Wanderer),
+        new(2, 8, 17, "Harbour", MissionGoal.Bomb, MissionExtras.None),
+        new(2, 9, 18, "Bridge", MissionGoal.Defend, MissionExtras.Shamblers),
+        new(2, 10, 19, "Stadium", MissionGoal.Clear, MissionExtras.Runners),
     ];
 
     public static MissionLayout Of(int mode, int level) => Rows[(mode - 1) * 10 + level - 1];

@@ -14,6 +14,9 @@ public sealed class PlayerHealth : Behaviour
     public AudioSource? voice;
     // While set, hits take nothing away.
     public bool guarded;
+    // Seconds after a blow in which further blows are not felt, so a crowd cannot take it all at once; explosions always are.
+    public float blowGrace = 0.3f;
+    float lastBlowAt = float.NegativeInfinity;
 
     public event Action<PlayerHealth, Hit>? hurt;
     public event Action<PlayerHealth>? died;
@@ -25,6 +28,11 @@ public sealed class PlayerHealth : Behaviour
     public bool TakeDamage(in Hit hit)
     {
         if (guarded || health <= 0 || !(hit.damage > 0)) return false;
+        if (!hit.explosion)
+        {
+            if (Time.time - lastBlowAt < blowGrace) return false;
+            lastBlowAt = Time.time;
+        }
         health = MathF.Max(0f, health - hit.damage);
         hitFlash = 1f;
         if (voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);

@@ -1,0 +1,119 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
+using ZombieMissions.Mission;
+
+namespace ZombieMissions.Game.Tests.Mission;
+
+public class BalanceTests
+{
+    static readonly Func<ZombieBalance, float>[] Harder =
+        [b => b.walkSpeed, b => b.runSpeed, b => b.runnerShare, b => b.damage, b => -b.attackInterval, b => -b.windUp];
+
+    [Fact]
+    public void Every_level_is_at_least_as_hard_as_the_one_before_and_the_night_mode_harder_than_the_day()
+    {
+        foreach (var harder in Harder)
+            for (int level = 1; level <= 10; level++)
+            {
+                if (level > 1)
+                    for (int mode = 1; mode <= 2; mode++)
+                        Assert.True(harder(ZombieBalance.Of(mode, level)) >= harder(ZombieBalance.Of(mode, level - 1)), $"mode {mode} level {level}");
+                Assert.True(harder(ZombieBalance.Of(2, level)) >= harder(ZombieBalance.Of(1, level)), $"level {level}");
+            }
+        Assert.True(ZombieBalance.Of(2, 10).damage > ZombieBalance.Of(1, 1).damage);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    public void The_first_missions_are_mostly_slow_walkers_whose_blows_can_be_seen_coming(int mode, int level)
+    {
+        var b = ZombieBalance.Of(mode, level);
+
+        Assert.InRange(b.walkSpeed, 1.2f, 1.8f);
+        Assert.True(b.runnerShare <= 0.15f);
+        Assert.True(b.windUp >= 0.8f, "a player needs time to back off");
+        Assert.True(b.windUp < b.attackInterval);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 10)]
+    public void The_zombies_of_a_mission_are_built_by_its_row(int mode, int level)
+    {
+        using var game = Missions.Load(mode, level);
+        var b = ZombieBalance.Of(mode, level);
+        var all = new List<ZombieAI>();
+        game.Get($"level_m{mode}_l{level}").GetComponentsInChildren(all, includeInactive: true);
+        var free = all.FindAll(ai => ai.GetComponent<walker_stride>() is null);
+
+        Assert.NotEmpty(free);
+        Assert.All(free, ai =>
+        {
+            Assert.Equal(b.walkSpeed, ai.walkSpeed);
+            Assert.Equal(b.runSpeed, ai.runSpeed);
+            Assert.Equal(b.damage, ai.attackDamage);
+            Assert.Equal(b.attackInterval, ai.brain.attackInterval);
+            Assert.Equal(b.windUp, ai.brain.strikeAt * ai.brain.attackInterval, 3);
+        });
+        if (b.runnerShare == 0) Assert.DoesNotContain(free, ai => ai.runner);
+    }
+
+    // Zombies standing round a player who does not move: what they take in a second and in five is bounded
+    // by the blow rhythm of each and by the grace after a felt blow, whichever is less.
+    [Theory]
+    [InlineData(1, 1, 3)]
+    [InlineData(1, 1, 6)]
+    [InlineData(2, 10, 3)]
+    public void Zombies_in_reach_take_health_at_a_bounded_rhythm(int mode, int level, int count)
+    {
+        using var game = Missions.Play(mode, level);
+        var player = game.Get("fps").transform;
+        var health = game.FindComponent<PlayerHealth>()!;
+        var b = ZombieBalance.Of(mode, level);
+        var crowd = Zombie.inPlay.FindAll(z => !z.dead && z.GetComponent<walker_stride>() is null);
+        Assert.True(crowd.Count >= count);
+        for (int i = 0; i < count; i++)
+        {
+            float a = MathF.Tau * i / count;
+            var at = player.position + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 1.1f;
+            var agent = crowd[i].GetComponent<NavMeshAgent>();
+            if (agent is null || !agent.Warp(at)) crowd[i].transform.position = at;
+            crowd[i].GetComponent<ZombieAI>()!.brain.Alert();
+        }
+
+        foreach (float seconds in new[] { 1f, 5f })
+        {
+            float before = health.health;
+            game.Seconds(seconds);
+            float taken = before - health.health;
+            int byRhythm = count * ((int)MathF.Floor(seconds / b.attackInterval) + 1);
+            int byGrace = (int)MathF.Floor(seconds / health.blowGrace) + 1;
+            Assert.InRange(taken, 0, b.damage * Math.Min(byRhythm, byGrace));
+        }
+        Assert.True(health.health < health.maxHealth, "the zombies never struck");
+        Assert.True(health.maxHealth - health.health < 70);
+    }
+
+    [Fact]
+    public void A_player_who_backs_off_during_the_wind_up_is_not_hit()
+    {
+        using var game = Missions.Play(1, 1);
+        var player = game.Get("fps").transform;
+        var health = game.FindComponent<PlayerHealth>()!;
+        var zombie = game.Living("level_m1_l1")[0];
+        var ai = zombie.GetComponent<ZombieAI>()!;
+        var at = player.position + new Vector3(1.1f, 0, 0);
+        if (!zombie.GetComponent<NavMeshAgent>()!.Warp(at)) zombie.transform.position = at;
+        ai.brain.Alert();
+
+        Assert.True(game.StepUntil(() => ai.brain.swing > 0, 2), "the zombie never raised its arms");
+        game.Seconds(0.2);
+        player.position -= new Vector3(2.5f, 0, 0);
+        game.Seconds(ZombieBalance.Of(1, 1).attackInterval);
+
+        Assert.Equal(health.maxHealth, health.health);
+    }
+}
