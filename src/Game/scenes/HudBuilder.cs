@@ -5,17 +5,6 @@ using ZombieMissions.Mission;
 
 namespace ZombieMissions.Scenes;
 
-// The objects of the mission screen that other parts of the scene are wired to.
-public sealed class Hud
-{
-    public GameObject canvas = null!, instructional_panel = null!, ok_btn = null!, pause_panel = null!, pause_btn = null!;
-    public GameObject show_map_btn = null!, hide_map_btn = null!, joystick = null!, jump_btn = null!;
-    public GameObject weapon_btn = null!, img_plus = null!, bullet_bsar = null!, defuse = null!;
-    public Button ok = null!, resume = null!, retry = null!, menu = null!, pause = null!, showMap = null!, hideMap = null!, weapon = null!, jump = null!;
-    public Joystick stick = null!;
-    public hud_status status = null!;
-}
-
 // The mission screen: zombie count, crosshair, health, ammunition, weapon switch, map switch, pause and the briefing.
 public static class HudBuilder
 {
