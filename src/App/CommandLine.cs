@@ -144,9 +144,3 @@ public static partial class CommandLine
             && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
     }
 }
-
-public sealed record CommandLineResult(AppOptions? Options, string? Error)
-{
-    public static CommandLineResult Ok(AppOptions options) => new(options, null);
-    public static CommandLineResult Fail(string error) => new(null, error);
-}
