@@ -9,8 +9,6 @@ namespace ZombieMissions.Engine.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     const int RL_CULL_FACE_FRONT = 0, RL_CULL_FACE_BACK = 1;
-    // Colours this close (per channel, 0..1) cannot be told apart on screen.
-    const float FogMatchesBackground = 0.04f;
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
     readonly LitShader lit = new();
@@ -37,7 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4.Invert(cameraWorld, out var view);
         view *= MirrorZ;
         float aspect = (float)width / Math.Max(1, height);
-        float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, ViewDistance(camera));
+        float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.viewDistance);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far);
         SetFrustum(view * projection);
 
@@ -156,17 +154,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frustum[3] = Normalized(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42);
         frustum[4] = Normalized(m.M13, m.M23, m.M33, m.M43);
         frustum[5] = Normalized(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43);
-    }
-
-    // Beyond the fog's end everything takes the fog's colour; where that is the background's colour too, nothing
-    // there can be seen, so the view (and what is drawn) ends there.
-    static float ViewDistance(Camera camera)
-    {
-        float far = camera.farClipPlane;
-        if (!camera.fog || camera.fogEndDistance <= camera.nearClipPlane) return far;
-        Color a = camera.fogColor, b = camera.backgroundColor;
-        float unlike = MathF.Max(MathF.Abs(a.r - b.r), MathF.Max(MathF.Abs(a.g - b.g), MathF.Abs(a.b - b.b)));
-        return unlike <= FogMatchesBackground ? MathF.Min(far, camera.fogEndDistance) : far;
     }
 
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));

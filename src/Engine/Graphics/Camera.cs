@@ -29,6 +29,22 @@ public sealed class Camera : Behaviour
         }
     }
 
+    // Colours this close (per channel, 0..1) cannot be told apart on screen.
+    const float FogMatchesBackground = 0.04f;
+
+    // How far the view reaches: beyond the fog's end everything takes the fog's colour, and where that is the
+    // background's colour too nothing there can be seen, so the view (and what is drawn) ends there.
+    internal float viewDistance
+    {
+        get
+        {
+            if (!fog || fogEndDistance <= nearClipPlane) return farClipPlane;
+            Color a = fogColor, b = backgroundColor;
+            float unlike = MathF.Max(MathF.Abs(a.r - b.r), MathF.Max(MathF.Abs(a.g - b.g), MathF.Abs(a.b - b.b)));
+            return unlike <= FogMatchesBackground ? MathF.Min(farClipPlane, fogEndDistance) : farClipPlane;
+        }
+    }
+
     public static int allCamerasCount => RenderRegistry.cameras.Count;
 
     public float aspect => (float)pixelWidth / Math.Max(1, pixelHeight);

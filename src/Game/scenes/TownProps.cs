@@ -108,8 +108,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     public void Tree(Vector3 foot, float height)
     {
         mesh.AddCylinder(Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), 8, new Color(0.36f, 0.25f, 0.15f), bottom: false);
-        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), 14, 9, new Color(0.2f, 0.42f, 0.18f));
-        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), 12, 8, new Color(0.24f, 0.5f, 0.2f));
+        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), 12, 8, new Color(0.2f, 0.42f, 0.18f));
+        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), 10, 7, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 

@@ -89,4 +89,49 @@ public class MeshTests
         Assert.True(right.X > 640);
         Assert.Equal(Vector3.Normalize(new Vector3(1, 0, 10)).X, dir.X, 4);
     }
+
+    [Theory]
+    // fog, fog colour equal to the background, fog end, far plane -> how far the view reaches
+    [InlineData(false, true, 85f, 500f, 500f)]
+    [InlineData(true, true, 85f, 500f, 85f)]
+    [InlineData(true, false, 85f, 500f, 500f)]
+    [InlineData(true, true, 800f, 500f, 500f)]
+    public void The_view_ends_where_the_fog_hides_everything_in_the_background_colour(bool fog, bool sameColour, float fogEnd, float far, float expected)
+    {
+        using var game = TestHost.Start();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.fog = fog;
+        cam.backgroundColor = new Color(0.05f, 0.05f, 0.12f);
+        cam.fogColor = sameColour ? new Color(0.07f, 0.07f, 0.13f) : new Color(0.72f, 0.8f, 0.88f);
+        cam.fogEndDistance = fogEnd;
+        cam.farClipPlane = far;
+
+        Assert.Equal(expected, cam.viewDistance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Built_spheres_and_cylinders_match_the_primitives_in_size_and_face_outwards(bool bottom)
+    {
+        var builder = new MeshBuilder();
+        builder.AddSphere(Matrix4x4.Identity, 8, 6, Color.green);
+        var sphere = builder.ToMesh("sphere");
+        builder = new MeshBuilder();
+        builder.AddCylinder(Matrix4x4.Identity, 8, Color.green, bottom);
+        var cylinder = builder.ToMesh("cylinder");
+
+        Assert.True(Vector3.Distance(Mesh.Sphere.boundsMin, sphere.boundsMin) + Vector3.Distance(Mesh.Sphere.boundsMax, sphere.boundsMax) < 1e-5f);
+        Assert.True(Vector3.Distance(Mesh.Cylinder.boundsMin, cylinder.boundsMin) + Vector3.Distance(Mesh.Cylinder.boundsMax, cylinder.boundsMax) < 1e-5f);
+        foreach (var mesh in new[] { sphere, cylinder })
+            for (int i = 0; i < mesh.triangles.Length; i += 3)
+            {
+                Vector3 a = mesh.vertices[mesh.triangles[i]], b = mesh.vertices[mesh.triangles[i + 1]], c = mesh.vertices[mesh.triangles[i + 2]];
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3) > 0, $"triangle {i / 3} of {mesh.name} faces inwards");
+            }
+        // Without its bottom a cylinder has no face looking down.
+        bool facesDown = false;
+        for (int i = 0; i < cylinder.normals.Length; i++) facesDown |= cylinder.normals[i].Y < -0.5f;
+        Assert.Equal(bottom, facesDown);
+    }
 }
