@@ -116,4 +116,24 @@ public class BalanceTests
 
         Assert.Equal(health.maxHealth, health.health);
     }
+
+    [Fact]
+    public void A_walker_of_the_first_mission_chases_no_faster_than_its_row_says()
+    {
+        using var game = Missions.Play(1, 1);
+        var b = ZombieBalance.Of(1, 1);
+        var walkers = game.Living("level_m1_l1");
+        foreach (var z in walkers) z.GetComponent<ZombieAI>()!.brain.Alert();
+        game.Seconds(1);
+        var from = walkers.ConvertAll(z => z.transform.position);
+
+        game.Seconds(3);
+
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var moved = walkers[i].transform.position - from[i];
+            Assert.True(new Vector2(moved.X, moved.Z).Length() <= b.walkSpeed * 3 * 1.05f, $"{walkers[i].name} covered {moved.Length()} m in 3 s");
+        }
+        Assert.Contains(walkers, z => Vector3.Distance(z.transform.position, from[walkers.IndexOf(z)]) > b.walkSpeed * 3 * 0.5f);
+    }
 }
