@@ -104,10 +104,9 @@ public class ObjectsTests
     public void An_exception_in_a_moment_is_logged_and_the_loop_goes_on()
     {
         Thrower? t = null;
-        var errors = new List<string>();
         using var host = TestHost.Start(("s", _ => t = new GameObject("t").AddComponent<Thrower>()));
-        Log.logMessageReceived += (m, _, type) => { if (type == LogType.Exception) errors.Add(m); };
         host.Step(3);
+        var errors = host.Logged(LogType.Exception);
         Assert.Equal(3, t!.updates);
         Assert.Equal(3, errors.Count);
         Assert.Contains("boom", errors[0]);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ZombieMissions.Engine;
 
 namespace ZombieMissions.Engine.Tests;
@@ -8,8 +9,23 @@ public sealed class TestHost : IDisposable
     public GameHost Host { get; }
     public string DataFolder { get; }
     readonly bool ownsFolder;
+    readonly ConcurrentQueue<(string line, LogType type)> logged;
 
-    TestHost(GameHost host, string folder, bool ownsFolder) { Host = host; DataFolder = folder; this.ownsFolder = ownsFolder; }
+    TestHost(GameHost host, string folder, bool ownsFolder, ConcurrentQueue<(string, LogType)> logged)
+    {
+        Host = host;
+        DataFolder = folder;
+        this.ownsFolder = ownsFolder;
+        this.logged = logged;
+    }
+
+    // The lines logged at these levels from the start of the host on, from any thread.
+    public List<string> Logged(params LogType[] types)
+    {
+        var lines = new List<string>();
+        foreach (var (line, type) in logged) if (Array.IndexOf(types, type) >= 0) lines.Add(line);
+        return lines;
+    }
 
     public static TestHost Start(params (string name, Action<Scene> build)[] scenes) => Start(new TestHostOptions(), scenes);
 
@@ -18,6 +34,8 @@ public sealed class TestHost : IDisposable
     {
         if (scenes.Length == 0) scenes = [("empty", _ => { })];
         string folder = options.DataFolder ?? NewFolder();
+        var logged = new ConcurrentQueue<(string, LogType)>();
+        Log.logMessageReceived += (line, _, type) => logged.Enqueue((line, type));
         var host = GameHost.Start(new GameHostOptions
         {
             Scenes = scenes.Select(s => new SceneDefinition(s.name, s.build)).ToList(),
@@ -26,7 +44,7 @@ public sealed class TestHost : IDisposable
             SettingOverrides = options.Settings ?? new Dictionary<string, string>(),
             Window = options.Window ?? new WindowOptions("Zombie Missions", 1280, 720, false),
         });
-        return new TestHost(host, folder, options.DataFolder is null);
+        return new TestHost(host, folder, options.DataFolder is null, logged);
     }
 
     public static string NewFolder() => TempFolder.New();

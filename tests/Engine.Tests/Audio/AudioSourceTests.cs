@@ -119,14 +119,12 @@ public class AudioSourceTests
     [Fact]
     public void Generated_clips_are_clamped_and_bad_rates_are_logged()
     {
-        var errors = new List<string>();
         using var game = TestHost.Start();
-        Log.logMessageReceived += (l, _, t) => { if (t == LogType.Error) errors.Add(l); };
 
         var clip = AudioClip.Create("loud", [2f, -3f, float.NaN, 0.5f], 0);
 
         Assert.Equal([1f, -1f, 0f, 0.5f], clip.sampleData.ToArray());
         Assert.Equal(AudioSynth.SampleRate, clip.frequency);
-        Assert.Single(errors);
+        Assert.Single(game.Logged(LogType.Error));
     }
 }

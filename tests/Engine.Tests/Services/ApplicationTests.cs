@@ -12,14 +12,12 @@ public class ApplicationTests
     [InlineData("")]
     public void Addresses_other_than_http_and_https_are_not_opened(string url)
     {
-        var errors = new List<string>();
         using var host = TestHost.Start(new TestHostOptions(Settings: NoBrowser));
-        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
 
         Application.OpenURL(url);
 
         Assert.Null(Application.lastOpenedURL);
-        Assert.Contains(errors, e => e.StartsWith("OpenURL refused"));
+        Assert.Contains(host.Logged(LogType.Error), e => e.StartsWith("OpenURL refused"));
     }
 
     [Theory]

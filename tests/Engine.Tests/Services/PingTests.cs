@@ -29,14 +29,12 @@ public class PingTests
     [InlineData("::")]
     public void A_ping_to_an_address_no_echo_can_go_to_ends_with_time_minus_one_and_a_log_line(string address)
     {
-        var errors = new List<string>();
         using var host = TestHost.Start();
-        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
         var ping = new Ping(address, timeoutMs: 300);
 
         Assert.True(host.StepUntilReal(() => ping.isDone));
         Assert.Equal(-1, ping.time);
-        Assert.Contains(errors, e => e.StartsWith($"ping {address} failed", StringComparison.Ordinal));
+        Assert.Contains(host.Logged(LogType.Error), e => e.StartsWith($"ping {address} failed", StringComparison.Ordinal));
     }
 
     [Theory]

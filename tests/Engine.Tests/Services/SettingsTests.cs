@@ -58,13 +58,11 @@ public class SettingsTests
     [InlineData("")]
     public void A_broken_user_file_is_logged_and_the_shipped_defaults_stand(string user)
     {
-        var errors = new List<string>();
         using var folders = new Folders(Shipped, user);
-        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
         using var host = folders.Start();
 
         Assert.Equal(465, Settings.GetInt("mail.port", 0));
-        Assert.Contains(errors, e => e.Contains("settings.json"));
+        Assert.Contains(host.Logged(LogType.Error), e => e.Contains("settings.json"));
     }
 
     [Theory]

@@ -138,14 +138,12 @@ public class WebRequestTests
     [InlineData("")]
     public void Addresses_other_than_http_and_https_are_refused_with_a_log_line(string url)
     {
-        var errors = new List<string>();
         using var host = TestHost.Start();
-        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
 
         var request = Finished(host, WebRequest.Get(url));
 
         Assert.Contains("only http and https", request.error);
         Assert.Equal(0, request.responseCode);
-        Assert.Single(errors);
+        Assert.Single(host.Logged(LogType.Error));
     }
 }

@@ -136,16 +136,14 @@ public class ButtonTests
     [Fact]
     public void Binding_an_operation_the_component_lacks_is_logged_and_skipped()
     {
-        var lines = new List<string>();
         using var game = TestHost.Start();
-        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) lines.Add(line); };
         var counter = new GameObject("Logic").AddComponent<ClickCounter>();
         var button = UIFactory.Button(UIFactory.Canvas("Canvas").transform, "B", "B", Anchor.Center, Vector2.Zero, new Vector2(100, 50), Color.white, Color.black);
 
         button.onClick.Add(counter, "Missing");
 
         Assert.Equal(0, button.onClick.listenerCount);
-        Assert.Contains(lines, l => l.Contains("no operation Missing"));
+        Assert.Contains(game.Logged(LogType.Error), l => l.Contains("no operation Missing"));
     }
 
     [Fact]
