@@ -32,14 +32,23 @@ public sealed class Ping : CustomYieldInstruction
             int ms = -1;
             try
             {
-                using var ping = new SystemPing();
-                var reply = await ping.SendPingAsync(target, Math.Max(1, timeoutMs)).ConfigureAwait(false);
-                if (reply.Status == IPStatus.Success) ms = (int)reply.RoundtripTime;
+                ms = await echo(target, Math.Max(1, timeoutMs)).ConfigureAwait(false);
             }
             // Whatever fails (an address no echo can go to, such as 0.0.0.0), the ping still ends.
             catch (Exception e) { queue.Post(() => Log.Error($"ping {address} failed: {e.InnerException?.Message ?? e.Message}")); }
             queue.Post(() => Finish(ms));
         });
+    }
+
+    // Sends one echo and gives its time in ms, or -1 when none came back in time. Tests swap in a
+    // network that never answers, so that no echo leaves the machine.
+    internal static Func<IPAddress, int, Task<int>> echo = SendEcho;
+
+    static async Task<int> SendEcho(IPAddress target, int timeoutMs)
+    {
+        using var ping = new SystemPing();
+        var reply = await ping.SendPingAsync(target, timeoutMs).ConfigureAwait(false);
+        return reply.Status == IPStatus.Success ? (int)reply.RoundtripTime : -1;
     }
 
     void Finish(int ms)

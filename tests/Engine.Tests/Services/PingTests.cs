@@ -14,14 +14,26 @@ public class PingTests
     }
 
     [Fact]
-    public void An_unanswered_ping_ends_at_its_timeout_with_time_minus_one()
+    public void An_unanswered_ping_stays_not_done_until_its_timeout_then_ends_with_time_minus_one()
     {
         using var host = TestHost.Start();
-        // A documentation address that no network routes an answer back from.
-        var ping = new Ping("203.0.113.5", timeoutMs: 300);
+        using var sent = new ManualResetEventSlim();
+        int asked = 0;
+        var previous = Ping.echo;
+        // A network that swallows the echo: the answer is "none" once the time-out has passed.
+        Ping.echo = async (_, timeoutMs) => { asked = timeoutMs; sent.Set(); await Task.Delay(timeoutMs); return -1; };
+        try
+        {
+            var ping = new Ping("192.0.2.1", timeoutMs: 500);
+            Assert.True(sent.Wait(TimeSpan.FromSeconds(60)));
+            Assert.Equal(500, asked);
+            host.Host.StepFrames(5);
+            Assert.False(ping.isDone);
 
-        Assert.True(host.StepUntilReal(() => ping.isDone));
-        Assert.Equal(-1, ping.time);
+            Assert.True(host.StepUntilReal(() => ping.isDone));
+            Assert.Equal(-1, ping.time);
+        }
+        finally { Ping.echo = previous; }
     }
 
     [Theory]
