@@ -16,8 +16,13 @@ public static class Music
         if (source is not null) source.volume = volume;
     }
 
-    // Non-zero Sound plays the music, 0 silences it.
-    public static void FollowSwitch() => SetVolume(Prefs.GetInt(Keys.Sound) != 0 ? OnVolume : 0f);
+    // Non-zero Sound plays the music, 0 silences it; true when it plays.
+    public static bool FollowSwitch()
+    {
+        bool on = Prefs.GetInt(Keys.Sound) != 0;
+        SetVolume(on ? OnVolume : 0f);
+        return on;
+    }
 
     public static bool ClicksOn => Prefs.GetInt(Keys.Sound) == 1;
 

@@ -56,8 +56,7 @@ public sealed class main_UI : Behaviour
         }
         else
         {
-            bool on = Prefs.GetInt(Keys.Sound) != 0;
-            Music.SetVolume(on ? Music.OnVolume : 0f);
+            bool on = Music.FollowSwitch();
             soundOff.SetActive(!on);
             sound_on.SetActive(on);
         }
