@@ -3,7 +3,7 @@ namespace ZombieMissions.Mission;
 // Remaining-zombie counts at or below which waves 1 to 4 of a level open; the same rows serve both modes.
 public static class WaveTable
 {
-    public static readonly IReadOnlyList<int[]> Thresholds =
+    public static readonly IReadOnlyList<IReadOnlyList<int>> Thresholds =
     [
         [10, 5],
         [8, 4],
@@ -18,7 +18,7 @@ public static class WaveTable
     ];
 
     // The thresholds of a level, empty outside 1 to 10.
-    public static int[] Of(int level) => level is >= 1 and <= 10 ? Thresholds[level - 1] : [];
+    public static IReadOnlyList<int> Of(int level) => level is >= 1 and <= 10 ? Thresholds[level - 1] : [];
 
     public static int WaveCount => 30;
 }

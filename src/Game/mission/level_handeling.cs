@@ -136,7 +136,7 @@ public sealed class level_handeling : Behaviour
     {
         var thresholds = WaveTable.Of(i_level);
         int next = !is_chk ? 0 : !is_chk2 ? 1 : !is_chk3 ? 2 : !is_chk4 ? 3 : 4;
-        if (next >= thresholds.Length || i_totSoldier > thresholds[next]) return;
+        if (next >= thresholds.Count || i_totSoldier > thresholds[next]) return;
         switch (next)
         {
             case 0: is_chk = true; break;

@@ -12,7 +12,7 @@ public static class WaveBuilder
         for (int level = 1; level <= 10; level++)
         {
             var thresholds = WaveTable.Of(level);
-            for (int k = 1; k <= thresholds.Length; k++)
+            for (int k = 1; k <= thresholds.Count; k++)
             {
                 var wave = new GameObject($"mode1_l{level}_wave{k}", active: false);
                 var content = wave.AddComponent<wave_content>();
@@ -24,7 +24,7 @@ public static class WaveBuilder
         }
     }
 
-    static GameObject Group(GameObject wave, MissionSite site, int[] thresholds, int k)
+    static GameObject Group(GameObject wave, MissionSite site, IReadOnlyList<int> thresholds, int k)
     {
         var group = new GameObject($"mode{site.layout.mode}", wave.transform);
         int target = MissionTable.Find(site.layout.mode, site.layout.level)!.target;
@@ -33,10 +33,10 @@ public static class WaveBuilder
     }
 
     // The zombies that bring the count from this wave's threshold down to the next one's.
-    public static int Count(int target, int[] thresholds, int k)
+    public static int Count(int target, IReadOnlyList<int> thresholds, int k)
     {
         int from = Math.Min(target, thresholds[k - 1]);
-        int to = k < thresholds.Length ? thresholds[k] : 0;
+        int to = k < thresholds.Count ? thresholds[k] : 0;
         return Math.Max(0, from - to);
     }
 }

@@ -59,7 +59,7 @@ public class MissionTableTests
     [Fact]
     public void Waves_per_level_are_two_three_or_four_and_thirty_in_all()
     {
-        Assert.Equal([2, 2, 2, 2, 3, 3, 4, 4, 4, 4], WaveTable.Thresholds.Select(t => t.Length));
-        Assert.Equal(WaveTable.WaveCount, WaveTable.Thresholds.Sum(t => t.Length));
+        Assert.Equal([2, 2, 2, 2, 3, 3, 4, 4, 4, 4], WaveTable.Thresholds.Select(t => t.Count));
+        Assert.Equal(WaveTable.WaveCount, WaveTable.Thresholds.Sum(t => t.Count));
     }
 }
