@@ -20,10 +20,10 @@ public class StoreBench
     }
 
     [Benchmark]
-    public void SetInt() => store.SetInt("TotalCash", n++);
+    public void SetInt() => store.SetInt("Balance", n++);
 
     [Benchmark]
-    public int GetInt() => store.GetInt("TotalCash", 0);
+    public int GetInt() => store.GetInt("Balance", 0);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -8,10 +8,10 @@ public class PrefsTests
     public void Values_come_back_by_type_and_absent_keys_give_the_default()
     {
         using var host = TestHost.Start();
-        Prefs.SetInt("TotalCash", 1250);
+        Prefs.SetInt("Balance", 1250);
         Prefs.SetString("name", "Ranger");
 
-        Assert.Equal(1250, Prefs.GetInt("TotalCash"));
+        Assert.Equal(1250, Prefs.GetInt("Balance"));
         Assert.Equal("Ranger", Prefs.GetString("name"));
         Assert.Equal(7, Prefs.GetInt("missing", 7));
         Assert.Equal(0, Prefs.GetInt("missing"));
@@ -55,10 +55,10 @@ public class PrefsTests
     public void Keys_are_case_sensitive()
     {
         using var host = TestHost.Start();
-        Prefs.SetInt("Sound", 1);
+        Prefs.SetInt("Volume", 1);
         Prefs.SetInt("sound", 0);
 
-        Assert.Equal(1, Prefs.GetInt("Sound"));
+        Assert.Equal(1, Prefs.GetInt("Volume"));
         Assert.Equal(0, Prefs.GetInt("sound", 9));
         Assert.False(Prefs.HasKey("SOUND"));
     }
@@ -71,16 +71,16 @@ public class PrefsTests
         {
             using (TestHost.Start(new TestHostOptions(folder)))
             {
-                Prefs.SetInt("AppRate", 1);
+                Prefs.SetInt("Rated", 1);
                 Prefs.SetString("kept", "yes");
-                Prefs.DeleteKey("AppRate");
+                Prefs.DeleteKey("Rated");
                 Prefs.DeleteKey("never-set");
-                Assert.False(Prefs.HasKey("AppRate"));
-                Assert.Equal(5, Prefs.GetInt("AppRate", 5));
+                Assert.False(Prefs.HasKey("Rated"));
+                Assert.Equal(5, Prefs.GetInt("Rated", 5));
             }
             using (TestHost.Start(new TestHostOptions(folder)))
             {
-                Assert.False(Prefs.HasKey("AppRate"));
+                Assert.False(Prefs.HasKey("Rated"));
                 Assert.True(Prefs.HasKey("kept"));
             }
         }
@@ -198,7 +198,7 @@ public class PrefsTests
         string folder = TestHost.NewFolder();
         try
         {
-            using (TestHost.Start(new TestHostOptions(folder))) Prefs.SetInt("TotalCash", 900);
+            using (TestHost.Start(new TestHostOptions(folder))) Prefs.SetInt("Balance", 900);
             using (var other = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
             {
                 other.Open();
@@ -207,12 +207,12 @@ public class PrefsTests
                 hold.ExecuteNonQuery();
                 using (TestHost.Start(new TestHostOptions(folder)))
                 {
-                    Prefs.SetInt("TotalCash", 5);
-                    Assert.Equal(5, Prefs.GetInt("TotalCash"));
+                    Prefs.SetInt("Balance", 5);
+                    Assert.Equal(5, Prefs.GetInt("Balance"));
                 }
                 Assert.Empty(Directory.GetFiles(folder, "prefs.db.unreadable-*"));
             }
-            using (TestHost.Start(new TestHostOptions(folder))) Assert.Equal(900, Prefs.GetInt("TotalCash"));
+            using (TestHost.Start(new TestHostOptions(folder))) Assert.Equal(900, Prefs.GetInt("Balance"));
         }
         finally { TestHost.DeleteFolder(folder); }
     }
