@@ -104,22 +104,9 @@ internal sealed partial class World
         objects.Remove(go);
     }
 
-    // Copies the destroy walk reads while it changes the originals, from pools.
+    // Copies the destroy walk reads while it changes the originals.
     readonly Stack<List<Transform>> childLists = new();
     readonly Stack<List<Component>> componentLists = new();
-
-    static List<T> Rent<T>(Stack<List<T>> pool, List<T> from)
-    {
-        var list = pool.Count > 0 ? pool.Pop() : new List<T>(Math.Max(8, from.Count));
-        list.AddRange(from);
-        return list;
-    }
-
-    static void Return<T>(Stack<List<T>> pool, List<T> list)
-    {
-        list.Clear();
-        pool.Push(list);
-    }
 
     void DestroyComponentNow(Component c)
     {

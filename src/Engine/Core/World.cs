@@ -110,19 +110,31 @@ internal sealed partial class World
     }
 
     // Behaviour lists are pooled: moments may switch other objects while one is walked.
-    readonly Stack<List<Behaviour>> listPool = new();
+    readonly Stack<List<Behaviour>> behaviourLists = new();
 
     List<Behaviour> RentList(GameObject go)
     {
-        var list = listPool.Count > 0 ? listPool.Pop() : new List<Behaviour>(8);
+        var list = Rent(behaviourLists);
         foreach (var c in go.components) if (c is Behaviour b && !b.destroyed) list.Add(b);
         return list;
     }
 
-    void ReturnList(List<Behaviour> list)
+    void ReturnList(List<Behaviour> list) => Return(behaviourLists, list);
+
+    // Lists the lifecycle walks copy into, kept in pools so switching and destroying allocate nothing.
+    static List<T> Rent<T>(Stack<List<T>> pool) => pool.Count > 0 ? pool.Pop() : new List<T>(8);
+
+    static List<T> Rent<T>(Stack<List<T>> pool, List<T> from)
+    {
+        var list = Rent(pool);
+        list.AddRange(from);
+        return list;
+    }
+
+    static void Return<T>(Stack<List<T>> pool, List<T> list)
     {
         list.Clear();
-        listPool.Push(list);
+        pool.Push(list);
     }
 
     // Moments run guarded: an exception is logged and the frame goes on.
