@@ -50,21 +50,20 @@ public sealed class GameHost : IDisposable
 
     void Boot()
     {
-        var host = this;
         var options = Options;
-        host.world.Bind();
+        world.Bind();
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
-        host.settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
-        host.prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"));
-        host.remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
-        host.remoteRefresh = RemoteSettingsRefresh.Start(host.settings, options.DataFolder, host.mainThread, host.stopping.Token);
+        settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
+        prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"));
+        remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
+        remoteRefresh = RemoteSettingsRefresh.Start(settings, options.DataFolder, mainThread, stopping.Token);
         StaticState.Reset(options.GameAssemblies);
-        host.Backend.Open(options.Window);
-        host.world.inputStep = host.PollInput;
-        host.world.drawStep = host.Backend.Draw;
-        host.world.physicsStep = PhysicsWorld.Start();
-        Presentation.Attach(host.world, host.Backend);
-        host.lastNow = host.Clock.Now;
+        Backend.Open(options.Window);
+        world.inputStep = PollInput;
+        world.drawStep = Backend.Draw;
+        world.physicsStep = PhysicsWorld.Start();
+        Presentation.Attach(world, Backend);
+        lastNow = Clock.Now;
         string start = options.StartScene ?? options.Scenes[0].Name;
         int index = options.Scenes.ToList().FindIndex(s => s.Name == start);
         if (index < 0)
@@ -72,7 +71,7 @@ public sealed class GameHost : IDisposable
             Log.Error($"scene not in the build list: {start}; starting in {options.Scenes[0].Name}");
             index = 0;
         }
-        host.world.LoadNow(index);
+        world.LoadNow(index);
     }
 
     Action<InputState>? poll;
