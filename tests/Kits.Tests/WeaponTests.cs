@@ -94,7 +94,40 @@ public sealed class WeaponTests
         game.Seconds(3);
 
         Assert.Equal(10, gun.ammoInMagazine);
-        Assert.Equal(37 - 3, gun.totalAmmo + gun.MagazineOf(0) + gun.MagazineOf(1));
+        Assert.Equal(37 - 3, gun.roundsLeft);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_switch_carries_the_loaded_rounds_so_none_sit_unseen(int switches)
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+        gun.Fire(); game.Seconds(0.3);
+        int loaded = gun.ammoInMagazine, reserve = gun.totalAmmo;
+
+        for (int i = 0; i < switches; i++) { gun.gun_change(); game.Step(); }
+
+        Assert.Equal((loaded, reserve), (gun.ammoInMagazine, gun.totalAmmo));
+        Assert.Equal(59, gun.roundsLeft);
+    }
+
+    [Fact]
+    public void Every_round_of_the_budget_can_be_fired_whatever_the_switches()
+    {
+        var (game, gun) = Arena(23);
+        using var _ = game;
+        int fired = 0;
+        for (int i = 0; i < 200 && gun.roundsLeft > 0; i++)
+        {
+            if (gun.Fire()) fired++;
+            if (i % 3 == 0) gun.gun_change();
+            game.Seconds(2.5);
+        }
+
+        Assert.Equal(23, fired);
     }
 
     [Theory]

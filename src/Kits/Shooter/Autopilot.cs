@@ -3,7 +3,7 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Kits.Shooter;
 
-// Plays for the player: shoots the nearest zombie in sight, reloads, switches weapons when dry,
+// Plays for the player: shoots the nearest zombie in sight, reloads when dry,
 // hunts zombies it cannot see, and walks to the goal once no zombie is left.
 public sealed class Autopilot : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class Autopilot : Behaviour
     PlayerHealth? health;
     // Finds the way around obstacles; the body follows its corners and the agent itself moves nothing.
     NavMeshAgent route = null!;
-    float nextScan, nextSwitch, blockedFor, dodgeLeft, dodgeSide = 1f;
+    float nextScan, nextReload, blockedFor, dodgeLeft, dodgeSide = 1f;
     Vector3 lastPosition;
 
     protected override void Awake()
@@ -100,15 +100,8 @@ public sealed class Autopilot : Behaviour
 
     void ManageWeapon()
     {
-        if (weapon.ammoInMagazine > 0 || Time.time < nextSwitch) return;
-        nextSwitch = Time.time + 0.5f;
-        for (int n = 0; n < Weapon.WeaponCount; n++)
-        {
-            if (n == weapon.count || weapon.MagazineOf(n) <= 0 || !weapon.MayUse(n)) continue;
-            // The switch only cycles forward; a few presses reach the loaded weapon.
-            for (int presses = 0; presses < Weapon.WeaponCount && weapon.count != n; presses++) weapon.gun_change();
-            return;
-        }
+        if (weapon.ammoInMagazine > 0 || Time.time < nextReload) return;
+        nextReload = Time.time + 0.5f;
         weapon.reload();
     }
 

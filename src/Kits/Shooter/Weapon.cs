@@ -3,7 +3,8 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Kits.Shooter;
 
-// The player's gun: weapons 0 to 6, one shared reserve of rounds, a magazine per weapon, reloads, the weapon switch.
+// The player's gun: weapons 0 to 6, one reserve and one loaded magazine shared by all of them, reloads, the weapon switch.
+// A switch carries the loaded rounds to the next weapon, so the rounds shown are always the rounds the player can fire.
 public sealed class Weapon : Behaviour
 {
     public const int WeaponCount = 7;
@@ -32,8 +33,9 @@ public sealed class Weapon : Behaviour
     // Recoil of the view model, 1 right after a shot.
     public float kick;
 
-    readonly int[] magazine = new int[WeaponCount];
-    readonly bool[] drawn = new bool[WeaponCount];
+    // Rounds loaded; the same magazine follows every switch.
+    int magazine;
+    bool primed;
     float reloadDone, nextShot;
     Random random = null!;
     // The body the gun belongs to: its own colliders never stop a shot.
@@ -47,9 +49,10 @@ public sealed class Weapon : Behaviour
     public event Action<Weapon>? reloaded;
 
     public WeaponStats stats => WeaponTable.Weapons[count];
-    public int ammoInMagazine => magazine[count];
-    public int MagazineOf(int weapon) => magazine[weapon];
-    public bool ready => !reloading && Time.time >= nextShot && magazine[count] > 0;
+    public int ammoInMagazine => magazine;
+    // Every round the player can still fire: loaded and in reserve.
+    public int roundsLeft => magazine + totalAmmo;
+    public bool ready => !reloading && Time.time >= nextShot && magazine > 0;
     public float reloadProgress => reloading ? MathUtil.Clamp01(1f - (reloadDone - Time.time) / stats.reloadSeconds) : 0f;
 
     protected override void Awake()
@@ -99,13 +102,13 @@ public sealed class Weapon : Behaviour
     {
         FirstLoad();
         if (reloading || Time.time < nextShot) return false;
-        if (magazine[count] <= 0)
+        if (magazine <= 0)
         {
             reload();
             return false;
         }
         var s = stats;
-        magazine[count]--;
+        magazine--;
         shotsFired++;
         nextShot = Time.time + s.fireInterval;
         kick = 1f;
@@ -114,7 +117,7 @@ public sealed class Weapon : Behaviour
         for (int p = 0; p < s.pellets; p++) Shoot(origin, Spread(forward, s.spreadDegrees), s);
         ZombieAI.ShotFiredAt(origin);
         fired?.Invoke(this);
-        if (magazine[count] == 0) reload();
+        if (magazine == 0) reload();
         return true;
     }
 
@@ -122,7 +125,7 @@ public sealed class Weapon : Behaviour
     public void reload()
     {
         CheckSize();
-        if (reloading || magazine[count] >= magazineSize || totalAmmo <= 0) return;
+        if (reloading || magazine >= magazineSize || totalAmmo <= 0) return;
         reloading = true;
         reloadDone = Time.time + stats.reloadSeconds;
     }
@@ -144,11 +147,11 @@ public sealed class Weapon : Behaviour
         if (trigger) Fire();
     }
 
-    // A weapon comes loaded the first time it is drawn with rounds in reserve.
+    // The gun comes loaded the first time it is used with rounds in reserve.
     void FirstLoad()
     {
-        if (drawn[count] || totalAmmo <= 0) return;
-        drawn[count] = true;
+        if (primed || totalAmmo <= 0) return;
+        primed = true;
         Load();
     }
 
@@ -169,8 +172,8 @@ public sealed class Weapon : Behaviour
     void Load()
     {
         CheckSize();
-        int take = Math.Min(Math.Max(0, magazineSize - magazine[count]), totalAmmo);
-        magazine[count] += take;
+        int take = Math.Min(Math.Max(0, magazineSize - magazine), totalAmmo);
+        magazine += take;
         totalAmmo -= take;
     }
 
