@@ -8,6 +8,8 @@ public sealed record AppOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
     public string? Scene { get; init; }
+    // --mission MODE:LEVEL, stored before the gameplay scene loads.
+    public (int mode, int level)? Mission { get; init; }
     public double? Seconds { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using ZombieMissions.Menus;
+using ZombieMissions.Scenes;
 
 namespace ZombieMissions.App;
 
@@ -14,6 +16,9 @@ public static partial class CommandLine
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in full screen (Alt+Enter or F11 toggles it)
           --scene NAME        start in this scene of the build list instead of main_menu
+          --mission MODE:LEVEL
+                              play this mission (mode 1 or 2, level 1 to 10): stores the choice and
+                              starts in game_play
           --seconds S         quit after S seconds of wall-clock time (frames of 1/60 s under --fast)
           --frames N          quit after N frames
           --screenshot PATH   write the last drawn frame as PNG before quitting
@@ -85,6 +90,15 @@ public static partial class CommandLine
                     else o = o with { Scene = v };
                     break;
                 }
+                case "--mission":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!TryParseMission(v, out int mode, out int level))
+                        error = $"--mission takes MODE:LEVEL, mode 1 or 2 and level 1 to 10, such as 1:3, not '{v}'";
+                    else o = o with { Mission = (mode, level) };
+                    break;
+                }
                 case "--seconds":
                 {
                     string v = Value();
@@ -131,7 +145,22 @@ public static partial class CommandLine
 
         if (o.Seconds is not null && o.Frames is not null) return CommandLineResult.Fail("give --seconds or --frames, not both");
         if (o.Fast && !o.Headless) return CommandLineResult.Fail("--fast needs --headless");
+        if (o.Mission is not null)
+        {
+            if (o.Scene is string scene && scene != GameScenes.GamePlay) return CommandLineResult.Fail($"--mission plays in {GameScenes.GamePlay}, not in {scene}");
+            o = o with { Scene = GameScenes.GamePlay };
+        }
         return CommandLineResult.Ok(o with { Settings = settings });
+    }
+
+    static bool TryParseMission(string text, out int mode, out int level)
+    {
+        mode = level = 0;
+        var parts = text.Split(':');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out mode)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level)
+            && MissionChoice.IsMission(mode, level);
     }
 
     static bool TryParseSize(string text, out int width, out int height)

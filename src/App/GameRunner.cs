@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
 using ZombieMissions.Kits.Shooter;
+using ZombieMissions.Menus;
 using ZombieMissions.Scenes;
 
 namespace ZombieMissions.App;
@@ -29,6 +30,7 @@ public static class GameRunner
                 GameAssemblies = [typeof(GameScenes).Assembly, typeof(Zombie).Assembly],
                 SettingOverrides = o.SettingOverrides(),
                 ProgramFolder = AppContext.BaseDirectory,
+                BeforeFirstScene = () => ChooseMission(o),
             });
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
@@ -57,6 +59,13 @@ public static class GameRunner
             host.Dispose();
         }
         return 0;
+    }
+
+    // --mission stores its choice; a start in the gameplay scene without one plays the first mission.
+    static void ChooseMission(AppOptions o)
+    {
+        if (o.Mission is var (mode, level)) MissionChoice.Store(mode, level);
+        else if (o.Scene == GameScenes.GamePlay) MissionChoice.EnsureStored();
     }
 
     static void RunFrames(GameHost host, IBackend backend, AppOptions o, QuitSignals signals)

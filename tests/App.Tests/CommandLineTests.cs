@@ -32,6 +32,12 @@ public class CommandLineTests
     [InlineData("--fast needs --headless", "--fast")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--mission takes MODE:LEVEL", "--mission", "3:1")]
+    [InlineData("--mission takes MODE:LEVEL", "--mission", "1:11")]
+    [InlineData("--mission takes MODE:LEVEL", "--mission", "1:0")]
+    [InlineData("--mission takes MODE:LEVEL", "--mission", "1")]
+    [InlineData("--mission takes MODE:LEVEL", "--mission", "1:2:3")]
+    [InlineData("--mission plays in game_play, not in level_end", "--mission", "1:2", "--scene", "level_end")]
     public void Bad_options_exit_with_2_and_say_what_is_wrong(string message, params string[] args)
     {
         var (code, _, error) = Run(args);
@@ -46,7 +52,7 @@ public class CommandLineTests
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--seconds", "--frames", "--screenshot", "--headless", "--fast", "--autoplay", "--set", "--help" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--seconds", "--frames", "--screenshot", "--headless", "--fast", "--autoplay", "--set", "--help", "--mission" })
             Assert.Contains(option, output);
     }
 
@@ -62,6 +68,15 @@ public class CommandLineTests
         Assert.Equal(("/tmp/d", 640, 360, true, "level_end", 2.5, "shot.png"), (o.DataDir, o.Width, o.Height, o.FullScreen, o.Scene, o.Seconds, o.Screenshot));
         Assert.True(o.Headless && o.Fast && o.Autoplay && !o.Help);
         Assert.Equal(new Dictionary<string, string> { ["game.autoplay"] = "true", ["mail.host"] = "localhost", ["ads.fill"] = "0.5=half" }, o.SettingOverrides());
+    }
+
+    [Fact]
+    public void A_mission_starts_in_the_gameplay_scene()
+    {
+        var o = Assert.IsType<AppOptions>(CommandLine.Parse(["--mission", "2:10"], Scenes).Options);
+
+        Assert.Equal(((int, int)?)(2, 10), o.Mission);
+        Assert.Equal("game_play", o.Scene);
     }
 
     [Theory]

@@ -1,3 +1,6 @@
+using ZombieMissions.Engine;
+using ZombieMissions.Menus;
+
 namespace ZombieMissions.App.Tests;
 
 public class ProgramRunTests
@@ -23,6 +26,37 @@ public class ProgramRunTests
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("scene loaded: level_end", program.LogText());
         Assert.DoesNotContain("scene loaded: main_menu", program.LogText());
+    }
+
+    [Fact]
+    public void A_mission_on_the_command_line_is_stored_before_the_scene_sets_it_up()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--headless", "--fast", "--frames", "3", "--mission", "2:7");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("AAAA 7", program.LogText());
+        Assert.Equal((2, 7), StoredChoice(program.DataFolder));
+    }
+
+    [Fact]
+    public void The_gameplay_scene_on_a_fresh_save_says_so_and_plays_the_first_mission()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--headless", "--fast", "--frames", "3", "--scene", "game_play");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("no mission chosen in this save", result.Output);
+        Assert.Contains("AAAA 1", program.LogText());
+        Assert.Equal((1, 1), StoredChoice(program.DataFolder));
+    }
+
+    static (int mode, int level) StoredChoice(string dataFolder)
+    {
+        using var host = GameHost.Start(new GameHostOptions { Scenes = [new SceneDefinition("empty", _ => { })], DataFolder = dataFolder });
+        return (Prefs.GetInt(Keys.SelectMode), Prefs.GetInt(Keys.SelectLevel));
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed class GameHost : IDisposable
             Log.Error($"scene not in the build list: {start}; starting in {options.Scenes[0].Name}");
             index = 0;
         }
+        options.BeforeFirstScene?.Invoke();
         world.LoadNow(index);
     }
 

@@ -18,4 +18,6 @@ public sealed class GameHostOptions
     public IReadOnlyDictionary<string, string> SettingOverrides { get; init; } = new Dictionary<string, string>();
     // Folder of the shipped defaults (settings.json); the program's folder if not set.
     public string? ProgramFolder { get; init; }
+    // Runs once the store and the settings are open, before the first scene loads.
+    public Action? BeforeFirstScene { get; init; }
 }
