@@ -26,9 +26,13 @@ public sealed class TestGame : IDisposable
 
     // prefs: int or string values by key, written before any scene of the game runs.
     // dataFolder given: a later run of the same player (the caller removes it); otherwise a fresh one.
-    public static TestGame Start(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? dataFolder = null)
+    // remote: the local copy of the remote settings (a JSON object) the run starts with.
+    public static TestGame Start(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? dataFolder = null,
+        string? remote = null)
     {
         string folder = dataFolder ?? NewFolder();
+        if (remote is not null) Directory.CreateDirectory(folder);
+        if (remote is not null) File.WriteAllText(Path.Combine(folder, RemoteSettingsStore.FileName), remote);
         var scenes = new List<SceneDefinition>(GameScenes.BuildList) { new(Empty, _ => { }) };
         var host = GameHost.Start(new GameHostOptions
         {

@@ -14,8 +14,10 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        MenuSounds.AddMusic();
+        // The reporter comes first so that the ad settings' start-up can report a failure.
         Reporter.Add();
+        AdContent.Add();
+        MenuSounds.AddMusic();
         new GameObject("TimeManagement").AddComponent<TimeManagement>();
         var click = MenuSounds.AddClick();
 

@@ -1,0 +1,38 @@
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.AdNetworks.Zedra;
+
+namespace ZombieMissions.Ads;
+
+// The older holder of ad settings: at wake it fills the older adapters' class-wide settings, starts the
+// Zedra network and builds the address of this app's own store page.
+public sealed class AdsIds : Behaviour
+{
+    public const string StoreAppDetailsSetting = "links.store_app_details";
+    public const string StoreAppDetailsDefault = "https://play.google.com/store/apps/details";
+
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
+    public BannerSize bannerSize = BannerSize.Banner;
+    public string chartboostId = "";
+    public string chartboostSignature = "";
+    public string adMobBanner = "";
+    public string adMobInterstitial = "";
+    public string applovinSdkKey = "";
+    public string mainPlistUrl = "";
+    public string zedraAdsId = "";
+    public static string appId = "";
+
+    protected override void Awake()
+    {
+        AdMob.bannerPosition = bannerPosition;
+        AdMob.bannerSize = bannerSize;
+        Advertisement.Initialize(zedraAdsId, false);
+        AdMob.bannerID = adMobBanner;
+        AdMob.interstitialID = adMobInterstitial;
+        Lovin.sdkKey = applovinSdkKey;
+        appId = StoreAppPage(Application.identifier);
+    }
+
+    // The store's details page of an app, by its package identifier.
+    public static string StoreAppPage(string packageId) =>
+        Settings.GetString(StoreAppDetailsSetting, StoreAppDetailsDefault) + "?id=" + Uri.EscapeDataString(packageId);
+}

@@ -1,0 +1,3 @@
+namespace ZombieMissions.Ads;
+
+public enum ShowBannerEnum { hideBanner = 0, showBanner = 1 }
