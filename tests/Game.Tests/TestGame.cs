@@ -96,6 +96,19 @@ public sealed class TestGame : IDisposable
     public void Seconds(double seconds) => Host.StepSeconds(seconds);
     public bool StepUntil(Func<bool> condition, double maxSeconds) => Host.StepUntil(condition, maxSeconds);
 
+    // Steps frames until work off the main thread (a download) has reached the game, or the real-time budget runs out.
+    public bool StepUntilReal(Func<bool> condition, double realSeconds = 60)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
+            Thread.Sleep(2);
+            Host.Step();
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         if (disposed) return;
