@@ -5,8 +5,8 @@ namespace ZombieMissions.Engine;
 // remote_settings.timeout_seconds, remote_settings.max_bytes.
 internal static class RemoteSettingsRefresh
 {
-    public const double DefaultTimeoutSeconds = 10;
-    public const int DefaultMaxBytes = 256 * 1024;
+    public static readonly NumberSetting TimeoutSeconds = new("remote_settings.timeout_seconds", 10, 0.1, 600);
+    public static readonly IntSetting MaxBytes = new("remote_settings.max_bytes", 256 * 1024, 1024, 4 * 1024 * 1024);
 
     public static Task? Start(SettingsStore settings, string dataFolder, MainThreadQueue queue, CancellationToken cancel)
     {
@@ -17,8 +17,8 @@ internal static class RemoteSettingsRefresh
             Log.Error($"remote settings: no refresh, {refused}");
             return null;
         }
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.001, settings.GetDouble("remote_settings.timeout_seconds", DefaultTimeoutSeconds)));
-        long maxBytes = settings.GetInt("remote_settings.max_bytes", DefaultMaxBytes);
+        var timeout = TimeSpan.FromSeconds(settings.Get(TimeoutSeconds));
+        long maxBytes = settings.Get(MaxBytes);
         string path = Path.Combine(dataFolder, RemoteSettingsStore.FileName);
         return Task.Run(async () =>
         {

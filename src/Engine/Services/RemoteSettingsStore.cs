@@ -8,21 +8,15 @@ public sealed class RemoteSettingsStore
 {
     public const string FileName = "remote_settings.json";
     readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+    readonly SettingReader reader = new("remote settings");
 
     public static RemoteSettingsStore Load(string dataFolder)
     {
         var store = new RemoteSettingsStore();
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return store;
-        try
-        {
-            string? problem = store.Read(File.ReadAllBytes(path));
-            if (problem is not null) Log.Error($"remote settings: {path} {problem}; read as empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"remote settings: {path} could not be read ({e.Message}); read as empty");
-        }
+        var file = SettingsFile.Read(path, RemoteSettingsRefresh.MaxBytes.Max);
+        if (file.problem is not null) Log.Error($"remote settings: {path} {file.problem}; read as empty");
+        else if (file.found && store.Read(file.bytes) is string problem) Log.Error($"remote settings: {path} {problem}; read as empty");
         return store;
     }
 
@@ -54,17 +48,27 @@ public sealed class RemoteSettingsStore
     public int Count => values.Count;
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key, JsonValueKind.Number, out var v) && v.TryGetInt32(out int n) ? n : Mismatch(key, v, "an integer", defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => Get(new IntSetting(key, defaultValue));
 
-    public float GetFloat(string key, float defaultValue = 0) =>
-        Find(key, JsonValueKind.Number, out var v) && v.TryGetDouble(out double d) ? (float)d : Mismatch(key, v, "a number", defaultValue);
+    public float GetFloat(string key, float defaultValue = 0) => (float)Get(new NumberSetting(key, defaultValue, float.MinValue, float.MaxValue));
+
+    public int Get(IntSetting setting) => reader.Read(setting, Number(setting.Key, setting.Default));
+
+    public double Get(NumberSetting setting) => reader.Read(setting, Number(setting.Key, setting.Default));
 
     public string GetString(string key, string defaultValue = "") =>
         Find(key, JsonValueKind.String, out var v) ? v.GetString()! : Mismatch(key, v, "a text", defaultValue);
 
     public bool GetBool(string key, bool defaultValue = false) =>
         Find(key, JsonValueKind.True, out var v) || (v.ValueKind != JsonValueKind.False && Mismatch(key, v, "a bool", defaultValue));
+
+    // The number's text for the reader; null when the key is absent or, refused here, holds no number.
+    string? Number<T>(string key, T defaultValue)
+    {
+        if (Find(key, JsonValueKind.Number, out var v)) return v.GetRawText();
+        Mismatch(key, v, "a number", defaultValue);
+        return null;
+    }
 
     // True when the key holds a value of that kind (true and false count as one kind).
     bool Find(string key, JsonValueKind kind, out JsonElement value)
@@ -73,10 +77,6 @@ public sealed class RemoteSettingsStore
         return value.ValueKind == kind;
     }
 
-    static T Mismatch<T>(string key, JsonElement found, string expected, T defaultValue)
-    {
-        if (found.ValueKind != JsonValueKind.Undefined)
-            Log.Warning($"remote settings: {key} = {found.GetRawText()} is not {expected}; using {defaultValue}");
-        return defaultValue;
-    }
+    T Mismatch<T>(string key, JsonElement found, string expected, T defaultValue) =>
+        found.ValueKind == JsonValueKind.Undefined ? defaultValue : reader.Refuse(key, found.GetRawText(), expected, defaultValue);
 }

@@ -8,7 +8,10 @@ namespace ZombieMissions.Engine;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    // Far above any real settings file; a bigger one is a mistake, not settings.
+    public const int MaxFileBytes = 1024 * 1024;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    readonly SettingReader reader = new("settings");
 
     public static SettingsStore Load(string programFolder, string dataFolder, IReadOnlyDictionary<string, string> overrides)
     {
@@ -21,20 +24,26 @@ public sealed class SettingsStore
 
     void AddFile(string path, bool shipped)
     {
-        if (!File.Exists(path))
+        var file = SettingsFile.Read(path, MaxFileBytes);
+        if (!file.found)
         {
             if (shipped) Log.Info($"settings: no shipped defaults at {path}");
             return;
         }
+        if (file.problem is not null)
+        {
+            Log.Error($"settings: {path} {file.problem}; its values are ignored");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(file.bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             var read = new Dictionary<string, string>(StringComparer.Ordinal);
             Flatten(doc.RootElement, "", read);
             foreach (var (key, value) in read) values[key] = value;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Log.Error($"settings: {path} could not be read ({e.Message}); its values are ignored");
         }
@@ -63,19 +72,9 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
-        return Bad(key, v, "an integer", defaultValue);
-    }
+    public int Get(IntSetting setting) => reader.Read(setting, Find(setting.Key));
 
-    public double GetDouble(string key, double defaultValue = 0)
-    {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)) return d;
-        return Bad(key, v, "a number", defaultValue);
-    }
+    public double Get(NumberSetting setting) => reader.Read(setting, Find(setting.Key));
 
     public bool GetBool(string key, bool defaultValue = false)
     {
@@ -84,13 +83,9 @@ public sealed class SettingsStore
         {
             case "true" or "1" or "yes" or "on": return true;
             case "false" or "0" or "no" or "off": return false;
-            default: return Bad(key, v, "true or false", defaultValue);
+            default: return reader.Refuse(key, v, "true or false", defaultValue);
         }
     }
 
-    static T Bad<T>(string key, string value, string expected, T defaultValue)
-    {
-        Log.Error($"settings: {key} = \"{value}\" is not {expected}; using {defaultValue}");
-        return defaultValue;
-    }
+    string? Find(string key) => values.TryGetValue(key, out var v) ? v : null;
 }

@@ -7,6 +7,7 @@ public sealed class WebRequest : CustomYieldInstruction
 {
     public const double DefaultTimeoutSeconds = 30;
     public const long DefaultMaxBytes = 16 * 1024 * 1024;
+    const double MaxTimeoutSeconds = 24 * 60 * 60;
 
     readonly CancellationTokenSource abort = new();
     string? decoded;
@@ -32,7 +33,8 @@ public sealed class WebRequest : CustomYieldInstruction
             queue.Post(() => request.Finish(new(0, [], refused)));
             return request;
         }
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.001, timeoutSeconds));
+        // A time limit taken from a setting may be anything; not a number means the default.
+        var timeout = TimeSpan.FromSeconds(double.IsNaN(timeoutSeconds) ? DefaultTimeoutSeconds : Math.Clamp(timeoutSeconds, 0.001, MaxTimeoutSeconds));
         _ = Task.Run(async () =>
         {
             var result = await HttpFetch.Get(url, timeout, maxBytes, request.abort.Token).ConfigureAwait(false);

@@ -15,7 +15,7 @@ public sealed record MailSettings(
     string TrustedAuthorityFile)
 {
     public const string HostKey = "mail.host";
-    public const string PortKey = "mail.port";
+    public static readonly IntSetting PortSetting = new("mail.port", 465, 1, 65535);
     public const string SslKey = "mail.ssl";
     public const string AccountKey = "mail.account";
     public const string SenderKey = "mail.sender";
@@ -25,7 +25,7 @@ public sealed record MailSettings(
 
     public static MailSettings Read() => new(
         Settings.GetString(HostKey, "").Trim(),
-        Settings.GetInt(PortKey, 465),
+        Settings.Get(PortSetting),
         Settings.GetBool(SslKey, true),
         Settings.GetString(AccountKey, ""),
         Settings.GetString(SenderKey, ""),

@@ -6,6 +6,8 @@ namespace ZombieMissions.Kits.Shooter;
 // The player's body: walks, runs, jumps and falls through its character controller, and looks with the mouse.
 public sealed class FirstPersonController : Behaviour
 {
+    public static readonly NumberSetting MouseSensitivity = new("input.mouse_sensitivity", 1.0, 0.05, 20);
+
     public float walkSpeed = 4.2f;
     public float runSpeed = 7.2f;
     public float jumpSpeed = 5.5f;
@@ -37,8 +39,7 @@ public sealed class FirstPersonController : Behaviour
     {
         body = GetComponent<CharacterController>();
         health = GetComponent<PlayerHealth>();
-        mouseSensitivity = (float)Settings.GetDouble("input.mouse_sensitivity", 1.0);
-        if (!(mouseSensitivity > 0) || mouseSensitivity > 20) mouseSensitivity = 1f;
+        mouseSensitivity = (float)Settings.Get(MouseSensitivity);
         yaw = transform.eulerAngles.Y;
     }
 

@@ -39,6 +39,22 @@ public class RemoteSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "updateCounter": 1e400 }""", 0)]
+    [InlineData("""{ "updateCounter": -1e400 }""", 0)]
+    [InlineData("""{ "updateCounter": 2.5 }""", 0)]
+    [InlineData("""{ "updateCounter": 99999999999 }""", int.MaxValue)]
+    [InlineData("""{ "updateCounter": -99999999999 }""", int.MinValue)]
+    [InlineData("""{ "updateCounter": "7" }""", 0)]
+    public void A_number_that_fits_no_integer_is_clamped_or_refused_with_a_line(string copy, int expected)
+    {
+        File.WriteAllText(CopyPath, copy);
+        using var host = Start();
+
+        Assert.Equal(expected, RemoteSettings.GetInt("updateCounter", 0));
+        Assert.Single(errors, e => e.Contains("updateCounter"));
+    }
+
+    [Theory]
     [InlineData("appId")]
     [InlineData("showAds")]
     [InlineData("ratio")]
@@ -66,6 +82,17 @@ public class RemoteSettingsTests : IDisposable
         Assert.Contains(errors, e => e.Contains("remote_settings.json"));
     }
 
+    [Theory]
+    [MemberData(nameof(SettingsTests.NotSettingsFiles), MemberType = typeof(SettingsTests))]
+    public void A_copy_that_is_no_regular_file_of_sane_size_is_logged_and_read_as_empty(string kind)
+    {
+        SettingsTests.MakeNotAFile(CopyPath, kind);
+        using var host = Start();
+
+        Assert.Equal(5, RemoteSettings.GetInt("updateCounter", 5));
+        Assert.Single(errors, e => e.Contains(CopyPath) && e.Contains(kind == "huge" ? "larger than" : "not a regular file"));
+    }
+
     [Fact]
     public async Task A_refresh_at_start_takes_effect_at_the_next_start()
     {
@@ -91,14 +118,14 @@ public class RemoteSettingsTests : IDisposable
     [Theory]
     [InlineData("/broken", null)]
     [InlineData("/missing", null)]
-    [InlineData("/large", "100")]
+    [InlineData("/large", "1024")]
     [InlineData("/slow", null)]
     public async Task A_failed_refresh_keeps_the_current_copy(string path, string? maxBytes)
     {
         File.WriteAllText(CopyPath, Copy);
         using var server = new LoopbackHttp()
             .Serve("/broken", "{ not json", "application/json")
-            .Serve("/large", "{ \"updateCounter\": 9, \"pad\": \"" + new string('x', 200) + "\" }", "application/json")
+            .Serve("/large", "{ \"updateCounter\": 9, \"pad\": \"" + new string('x', 2000) + "\" }", "application/json")
             .On("/slow", async c => await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted));
         var refresh = new Dictionary<string, string> { ["remote_settings.url"] = server.Url(path) };
         // Only the slow server runs out of time; the others fail for their own reason, however busy the machine.
@@ -121,5 +148,25 @@ public class RemoteSettingsTests : IDisposable
 
         Assert.Null(host.Host.remoteRefresh);
         Assert.False(File.Exists(CopyPath));
+    }
+
+    // The refresh's limits used to stop the start when they were no sane number.
+    [Theory]
+    [InlineData("remote_settings.timeout_seconds", "Infinity")]
+    [InlineData("remote_settings.timeout_seconds", "NaN")]
+    [InlineData("remote_settings.timeout_seconds", "1e308")]
+    [InlineData("remote_settings.max_bytes", "-1")]
+    [InlineData("remote_settings.max_bytes", "1e30")]
+    public async Task No_value_of_a_refresh_limit_stops_the_start_or_the_refresh(string key, string value)
+    {
+        using var server = new LoopbackHttp().Serve("/settings.json", Copy, "application/json");
+
+        using (var host = Start(new() { ["remote_settings.url"] = server.Url("/settings.json"), [key] = value }))
+        {
+            await host.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(60));
+            host.Step();
+            Assert.Single(host.Logged(LogType.Warning), l => l.Contains(key));
+        }
+        Assert.Equal(Copy, File.ReadAllText(CopyPath));
     }
 }

@@ -33,10 +33,10 @@ public class SettingsTests
         using var host = folders.Start(new() { ["mail.port"] = "2525" });
 
         Assert.Equal("smtp.example.org", Settings.GetString("mail.host", ""));
-        Assert.Equal(2525, Settings.GetInt("mail.port", 0));
+        Assert.Equal(2525, Settings.Get(Port));
         Assert.Equal("https://example.org/mine", Settings.GetString("links.rate", ""));
         Assert.True(Settings.GetBool("mail.ssl", false));
-        Assert.Equal(0.75, Settings.GetDouble("ads.fill", 0));
+        Assert.Equal(0.75, Settings.Get(new NumberSetting("ads.fill", 0, 0, 1)));
         Assert.Equal("com.zombie.missions", Application.identifier);
     }
 
@@ -48,7 +48,7 @@ public class SettingsTests
 
         Assert.False(Settings.HasKey("mail.user"));
         Assert.Equal("none", Settings.GetString("mail.user", "none"));
-        Assert.Equal(3, Settings.GetInt("mail.retries", 3));
+        Assert.Equal(3, Settings.Get(new IntSetting("mail.retries", 3)));
         Assert.True(Settings.GetBool("mail.tls", true));
     }
 
@@ -61,20 +61,98 @@ public class SettingsTests
         using var folders = new Folders(Shipped, user);
         using var host = folders.Start();
 
-        Assert.Equal(465, Settings.GetInt("mail.port", 0));
+        Assert.Equal(465, Settings.Get(Port));
         Assert.Contains(host.Logged(LogType.Error), e => e.Contains("settings.json"));
     }
 
+    // The user's settings.json as something that is not a regular file, or one far too big.
+    public static IEnumerable<object[]> NotSettingsFiles() =>
+    [
+        ["fifo"], ["device"], ["folder"], ["huge"],
+    ];
+
+    internal static void MakeNotAFile(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "huge":
+                using (var file = File.Create(path)) file.SetLength(64L * 1024 * 1024);  // sparse: above every settings limit
+                break;
+        }
+    }
+
     [Theory]
-    [InlineData("mail.port", "many")]
-    [InlineData("mail.port", "99999999999")]
-    [InlineData("mail.port", "4.5")]
-    public void A_value_of_the_wrong_kind_gives_the_default(string key, string value)
+    [MemberData(nameof(NotSettingsFiles))]
+    public void A_settings_path_that_is_no_regular_file_of_sane_size_is_logged_and_skipped(string kind)
     {
         using var folders = new Folders(Shipped, null);
-        using var host = folders.Start(new() { [key] = value });
+        string user = Path.Combine(folders.data, "settings.json");
+        MakeNotAFile(user, kind);
+        using var host = folders.Start();
 
-        Assert.Equal(-1, Settings.GetInt(key, -1));
+        Assert.Equal(465, Settings.Get(Port));
+        Assert.Single(host.Logged(LogType.Error), e => e.Contains(user) && e.Contains(kind == "huge" ? "larger than" : "not a regular file"));
+    }
+
+    static readonly IntSetting Port = new("mail.port", 465, 1, 65535);
+    static readonly NumberSetting Timeout = new("net.timeout", 10, 0.1, 600);
+
+    // expected null: the value stands as given, with no log line.
+    [Theory]
+    [InlineData("587", 587, false)]
+    [InlineData(" 2525 ", 2525, false)]
+    [InlineData("1e3", 1000, false)]
+    [InlineData("99999", 65535, true)]
+    [InlineData("99999999999999999999", 65535, true)]
+    [InlineData("0", 1, true)]
+    [InlineData("-465", 1, true)]
+    [InlineData("many", 465, true)]
+    [InlineData("4.5", 465, true)]
+    [InlineData("NaN", 465, true)]
+    [InlineData("-Infinity", 465, true)]
+    [InlineData("1e400", 465, true)]
+    [InlineData("", 465, true)]
+    public void An_integer_setting_is_clamped_to_its_range_or_refused(string value, int expected, bool logged)
+    {
+        using var folders = new Folders(Shipped, null);
+        using var host = folders.Start(new() { ["mail.port"] = value });
+
+        Assert.Equal(expected, Settings.Get(Port));
+        Assert.Equal(logged ? 1 : 0, host.Logged(LogType.Warning).Count(l => l.Contains("mail.port")));
+    }
+
+    [Theory]
+    [InlineData("2.5", 2.5, false)]
+    [InlineData("600", 600, false)]
+    [InlineData("1e300", 600, true)]
+    [InlineData("0", 0.1, true)]
+    [InlineData("-1e-300", 0.1, true)]
+    [InlineData("Infinity", 10, true)]
+    [InlineData("∞", 10, true)]
+    [InlineData("NaN", 10, true)]
+    [InlineData("0x10", 10, true)]
+    public void A_number_setting_is_clamped_to_its_range_or_refused(string value, double expected, bool logged)
+    {
+        using var folders = new Folders(null, null);
+        using var host = folders.Start(new() { ["net.timeout"] = value });
+
+        Assert.Equal(expected, Settings.Get(Timeout));
+        Assert.Equal(logged ? 1 : 0, host.Logged(LogType.Warning).Count(l => l.Contains("net.timeout")));
+    }
+
+    [Fact]
+    public void A_refused_value_is_logged_once_however_often_it_is_read()
+    {
+        using var folders = new Folders(null, """{ "net": { "timeout": "soon" } }""");
+        using var host = folders.Start();
+
+        for (int i = 0; i < 5; i++) Assert.Equal(10, Settings.Get(Timeout));
+        Assert.Single(host.Logged(LogType.Warning), l => l.Contains("net.timeout"));
     }
 
     [Theory]
