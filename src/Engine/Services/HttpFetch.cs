@@ -3,14 +3,17 @@ using System.Net;
 namespace ZombieMissions.Engine;
 
 // One GET over the process's shared client, with a time limit and a size limit. Runs off the main thread.
+// Redirects are followed here, each new address checked as the first was, so that a server can send the
+// request nowhere but to another http or https address.
 internal static class HttpFetch
 {
     internal readonly record struct Result(int code, byte[] bytes, string? error);
 
+    const int MaxRedirects = 5;
+
     static readonly HttpClient client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
     })
@@ -31,25 +34,46 @@ internal static class HttpFetch
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            int code = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength > maxBytes) return new(code, [], TooLarge(maxBytes));
-            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            using var kept = new MemoryStream();
-            var buffer = new byte[16 * 1024];
-            int read;
-            while ((read = await body.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
+            var address = new Uri(url);
+            for (int redirects = 0; ; redirects++)
             {
-                if (kept.Length + read > maxBytes) return new(code, [], TooLarge(maxBytes));
-                kept.Write(buffer, 0, read);
+                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                int code = (int)response.StatusCode;
+                if (code is >= 300 and < 400 && response.Headers.Location is Uri location)
+                {
+                    if (redirects == MaxRedirects) return new(code, [], $"more than {MaxRedirects} redirects");
+                    var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+                    if (Refusal(next.OriginalString) is not null) return new(code, [], $"redirected to \"{location.OriginalString}\", which is not an http or https address");
+                    if (address.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps) return new(code, [], $"redirected from https to \"{next}\", which is not https");
+                    address = next;
+                    continue;
+                }
+                return await ReadBody(response, code, maxBytes, limit.Token).ConfigureAwait(false);
             }
-            string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
-            return new(code, kept.ToArray(), error);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested) { return new(0, [], "request aborted"); }
         catch (OperationCanceledException) { return new(0, [], $"request timed out after {timeout.TotalSeconds:0.###} s"); }
         catch (HttpRequestException e) { return new((int?)e.StatusCode ?? 0, [], e.Message); }
-        catch (IOException e) { return new(0, [], e.Message); }
+        catch (Exception e) when (e is IOException or UriFormatException or InvalidOperationException or NotSupportedException)
+        {
+            return new(0, [], e.Message);
+        }
+    }
+
+    static async Task<Result> ReadBody(HttpResponseMessage response, int code, long maxBytes, CancellationToken cancel)
+    {
+        if (response.Content.Headers.ContentLength > maxBytes) return new(code, [], TooLarge(maxBytes));
+        await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await body.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > maxBytes) return new(code, [], TooLarge(maxBytes));
+            kept.Write(buffer, 0, read);
+        }
+        string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
+        return new(code, kept.ToArray(), error);
     }
 
     static string TooLarge(long maxBytes) => $"response larger than the limit of {maxBytes} bytes";

@@ -141,6 +141,33 @@ public class RemoteSettingsTests : IDisposable
         Assert.Equal(Copy, File.ReadAllText(CopyPath));
     }
 
+    // A redirect elsewhere used to end the refresh with an exception, whose trace showed at quit.
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/settings.json")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("//")]
+    [InlineData("http://[::1")]
+    public async Task A_redirect_to_an_address_that_is_not_http_fails_the_refresh_with_one_line(string target)
+    {
+        File.WriteAllText(CopyPath, Copy);
+        using var server = new LoopbackHttp().On("/moved", c =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = target;
+            return Task.CompletedTask;
+        });
+
+        using (var host = Start(new() { ["remote_settings.url"] = server.Url("/moved") }))
+        {
+            await host.Host.remoteRefresh!.WaitAsync(TimeSpan.FromSeconds(60));
+            host.Step();
+        }
+        Assert.Single(errors, e => e.Contains("the current copy stays"));
+        Assert.DoesNotContain(errors, e => e.Contains("   at "));
+        Assert.Equal(Copy, File.ReadAllText(CopyPath));
+    }
+
     [Fact]
     public void A_refresh_address_that_is_not_http_is_refused()
     {

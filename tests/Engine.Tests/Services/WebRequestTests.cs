@@ -69,6 +69,28 @@ public class WebRequestTests
         Assert.Equal("answer", request.text);
     }
 
+    static RequestDelegate MovedTo(string location) => c =>
+    {
+        c.Response.StatusCode = 301;
+        c.Response.Headers.Location = location;
+        return Task.CompletedTask;
+    };
+
+    [Fact]
+    public void Redirects_to_other_http_addresses_are_followed_and_a_loop_ends()
+    {
+        using var server = new LoopbackHttp().Serve("/new", "moved here");
+        server.On("/old", MovedTo("/relative")).On("/relative", MovedTo(server.Url("/new"))).On("/loop", MovedTo("/loop"));
+        using var host = TestHost.Start();
+
+        var moved = Finished(host, WebRequest.Get(server.Url("/old")));
+        var loop = Finished(host, WebRequest.Get(server.Url("/loop")));
+
+        Assert.Null(moved.error);
+        Assert.Equal("moved here", moved.text);
+        Assert.Equal("more than 5 redirects", loop.error);
+    }
+
     [Fact]
     public void A_missing_page_is_done_with_an_error_and_the_status()
     {
