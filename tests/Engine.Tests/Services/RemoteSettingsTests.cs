@@ -38,6 +38,17 @@ public class RemoteSettingsTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_declared_range_clamps_a_remote_number()
+    {
+        File.WriteAllText(CopyPath, """{ "updateCounter": 99999, "ratio": -3 }""");
+        using var host = Start();
+
+        Assert.Equal(100, RemoteSettings.Get(new IntSetting("updateCounter", 0, 0, 100)));
+        Assert.Equal(0, RemoteSettings.Get(new NumberSetting("ratio", 0.5, 0, 1)));
+        Assert.Equal(2, errors.Count);
+    }
+
     [Theory]
     [InlineData("""{ "updateCounter": 1e400 }""", 0)]
     [InlineData("""{ "updateCounter": -1e400 }""", 0)]
