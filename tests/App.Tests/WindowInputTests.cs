@@ -7,15 +7,16 @@ namespace ZombieMissions.App.Tests;
 // Keys, mouse and full screen through the real window, typed with xdotool.
 public sealed class WindowInputTests : IDisposable
 {
-    readonly string folder = TempFolder.New("zm-window-tests");
     readonly string title = $"Zombie Missions input {Guid.NewGuid():N}";
     readonly RaylibBackend backend = new();
+    readonly TestHost game;
     readonly GameHost host;
     readonly string window;
 
     public WindowInputTests()
     {
-        host = WindowHost.Start(backend, folder, WindowScene.Build, title);
+        game = WindowScene.Start(backend, title);
+        host = game.Host;
         try
         {
             host.StepFrames(3);
@@ -24,7 +25,7 @@ public sealed class WindowInputTests : IDisposable
         }
         catch
         {
-            host.Dispose();
+            game.Dispose();
             throw;
         }
     }
@@ -131,7 +132,6 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        TempFolder.Delete(folder);
+        game.Dispose();
     }
 }

@@ -11,6 +11,10 @@ public static class WindowScene
     public const float SphereSize = 1.4f;
     public static readonly Color Cube = new(0.85f, 0.15f, 0.1f), Sphere = new(0.15f, 0.75f, 0.2f);
 
+    // The test host on the real window with this scene (or the one given), on the manual clock.
+    public static TestHost Start(IBackend backend, string title, Action<Scene>? build = null, int width = 640, int height = 360) =>
+        TestHost.Start(new TestHostOptions(Backend: backend, Window: new WindowOptions(title, width, height, false)), ("window_test", build ?? Build));
+
     public static void Build(Scene scene)
     {
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

@@ -8,15 +8,14 @@ namespace ZombieMissions.App.Tests;
 public sealed class WindowTests : IDisposable
 {
     const int Width = 640, Height = 360;
-    readonly string folder = TempFolder.New("zm-window-tests");
     readonly RaylibBackend backend = new();
-    GameHost? host;
+    TestHost? host;
 
     GameHost Start(Action<Scene>? build = null)
     {
-        host = WindowHost.Start(backend, folder, build ?? WindowScene.Build, "Zombie Missions", Width, Height);
-        host.StepFrames(10);
-        return host;
+        host = WindowScene.Start(backend, "Zombie Missions", build, Width, Height);
+        host.Step(10);
+        return host.Host;
     }
 
     [WindowFact]
@@ -146,6 +145,5 @@ public sealed class WindowTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        TempFolder.Delete(folder);
     }
 }

@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class AutopilotTests
 {
-    static KitHost Arena(out PlayerRig player, out List<Zombie> zombies, params Vector3[] at)
+    static TestHost Arena(out PlayerRig player, out List<Zombie> zombies, params Vector3[] at)
     {
         PlayerRig p = null!;
         var z = new List<Zombie>();

@@ -5,7 +5,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class DeathFadeTests
 {
-    static KitHost Arena(out PlayerHealth player, out DeathFade fade, string sceneName = "level_end")
+    static TestHost Arena(out PlayerHealth player, out DeathFade fade, string sceneName = "level_end")
     {
         PlayerHealth p = null!; DeathFade f = null!;
         var game = KitHost.Start(_ =>

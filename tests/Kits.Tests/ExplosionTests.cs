@@ -17,7 +17,7 @@ public sealed class ExplosionTests
         Assert.Equal(damage, ExplosionDamage.At(distance, 8f, 100f), 3);
     }
 
-    static KitHost Arena(out Explosive drum, out Zombie near, out Zombie far, out PlayerHealth player, out ExplosivePool pool)
+    static TestHost Arena(out Explosive drum, out Zombie near, out Zombie far, out PlayerHealth player, out ExplosivePool pool)
     {
         Explosive d = null!; Zombie n = null!, f = null!; PlayerHealth p = null!; ExplosivePool o = null!;
         var game = KitHost.Start(_ =>

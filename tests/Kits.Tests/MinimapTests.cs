@@ -7,7 +7,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class MinimapTests
 {
-    static KitHost Arena(out Map map)
+    static TestHost Arena(out Map map)
     {
         Map m = null!;
         var game = KitHost.Start(_ =>

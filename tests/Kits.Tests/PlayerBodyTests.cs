@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class PlayerBodyTests
 {
-    static KitHost Arena(out PlayerRig player, string sensitivity = "1")
+    static TestHost Arena(out PlayerRig player, string sensitivity = "1")
     {
         PlayerRig p = null!;
         var game = KitHost.Start(_ =>

@@ -5,7 +5,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class PlayerHealthTests
 {
-    static KitHost Arena(out PlayerHealth player)
+    static TestHost Arena(out PlayerHealth player)
     {
         PlayerHealth p = null!;
         var game = KitHost.Start(_ => p = new GameObject("player").AddComponent<PlayerHealth>());

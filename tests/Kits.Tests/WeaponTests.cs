@@ -5,7 +5,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class WeaponTests
 {
-    static (KitHost game, Weapon gun) Arena(int totalAmmo, int magazineSize = 10)
+    static (TestHost game, Weapon gun) Arena(int totalAmmo, int magazineSize = 10)
     {
         Weapon gun = null!;
         var game = KitHost.Start(_ =>

@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class ZombieDamageTests
 {
-    static (KitHost game, Zombie zombie, BodyPart head, BodyPart torso) Arena()
+    static (TestHost game, Zombie zombie, BodyPart head, BodyPart torso) Arena()
     {
         Zombie zombie = null!; BodyPart head = null!, torso = null!;
         var game = KitHost.Start(_ =>

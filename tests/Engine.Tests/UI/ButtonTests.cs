@@ -37,7 +37,7 @@ public class ButtonTests
         using var game = Start(menu);
         game.Step();
 
-        Assert.True(game.Host.Click("PlayButton"));
+        game.Click("PlayButton");
         Assert.Equal(1, menu.counter.hits);
     }
 
@@ -55,8 +55,8 @@ public class ButtonTests
         }));
         game.Step();
 
-        Assert.True(game.Host.Click("PlayButton"));
-        Assert.True(game.Host.Click("Canvas/PlayButton"));
+        game.Click("PlayButton");
+        game.Click("Canvas/PlayButton");
         Assert.Equal(2, counter.hits);
     }
 
@@ -79,7 +79,7 @@ public class ButtonTests
             case "covered": menu.cover.gameObject.SetActive(true); break;
         }
 
-        Assert.False(game.Host.Click("PlayButton"));
+        Assert.False(game.CanClick("PlayButton"));
         game.Host.ClickAt(centre);
         Assert.Equal(0, menu.counter.hits);
     }
@@ -129,7 +129,7 @@ public class ButtonTests
         menu.button.onClick.Add(menu.counter, "Choose", "seven");
         game.Step();
 
-        Assert.True(game.Host.Click("PlayButton"));
+        game.Click("PlayButton");
         Assert.Equal((7, 1), (menu.counter.chosen, menu.button.onClick.listenerCount));
     }
 
@@ -158,7 +158,7 @@ public class ButtonTests
         menu.button.onClick.Add(menu.counter, "Hit");
         game.Step();
 
-        Assert.True(game.Host.Click("PlayButton"));
+        game.Click("PlayButton");
         Assert.Equal((1, 1), (errors, menu.counter.hits));
     }
 }

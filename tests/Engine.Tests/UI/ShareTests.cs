@@ -23,12 +23,12 @@ public class ShareTests
         Share.Show("Play Zombie Missions!", path);
         game.Step();
 
-        Assert.Equal("Play Zombie Missions!", game.Host.TextOf("ShareText"));
-        Assert.Equal("TempImages20261231_235959.png", game.Host.TextOf("ShareFileName"));
+        Assert.Equal("Play Zombie Missions!", game.TextOf("ShareText"));
+        Assert.Equal("TempImages20261231_235959.png", game.TextOf("ShareFileName"));
         Assert.NotNull(game.Host.Find("ShareThumbnail")!.GetComponent<Image>()!.sprite);
-        Assert.True(game.Host.Click("OpenFolderButton"));
+        game.Click("OpenFolderButton");
         Assert.Equal([Path.Combine(game.DataFolder, "Ostrel")], opened);
-        Assert.True(game.Host.Click("CloseShareButton"));
+        game.Click("CloseShareButton");
         Assert.False(Share.isShowing);
     }
 

@@ -12,7 +12,7 @@ public class ToastTests
 
         Toast.Show("No video available", longDuration);
         game.Seconds(seconds - 0.1);
-        var during = (Toast.current, game.Host.TextOf("ToastText"));
+        var during = (Toast.current, game.TextOf("ToastText"));
         game.Seconds(0.2);
 
         Assert.Equal(("No video available", "No video available"), during);

@@ -62,7 +62,7 @@ public sealed class ExceptionMailTests
         GeneralScript._instance!.SendExceptionEmail("accepted", "function not set");
         Assert.True(mail.Server.WaitForMails(1));
         Assert.StartsWith("function not set\naccepted\n", BodyOf(Assert.Single(mail.Server.Received)));
-        Assert.DoesNotContain(AllLines(game), l => l.Contains(wrong) || l.Contains(LoopbackSmtp.Password));
+        Assert.DoesNotContain(game.log, l => l.Contains(wrong) || l.Contains(LoopbackSmtp.Password));
     }
 
     [Theory]
@@ -111,8 +111,8 @@ public sealed class ExceptionMailTests
 
         GeneralScript._instance!.SendExceptionEmail("nowhere to go", "function not set");
 
-        Assert.Contains(game.Lines(LogType.Log), l => l.Contains("not sent: no mail host configured"));
-        Assert.Empty(game.Lines(LogType.Error));
+        Assert.Contains(game.Logged(LogType.Log), l => l.Contains("not sent: no mail host configured"));
+        Assert.Empty(game.Logged(LogType.Error));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class ExceptionMailTests
 
         GeneralScript._instance!.SendExceptionEmail("no password", "function not set");
 
-        Assert.Contains(game.Lines(LogType.Error), l => l.Contains("ZM_TEST_MAIL_PASSWORD_UNSET"));
+        Assert.Contains(game.Logged(LogType.Error), l => l.Contains("ZM_TEST_MAIL_PASSWORD_UNSET"));
         Assert.Equal(0, mail.Server.Logins);
     }
 
@@ -175,6 +175,4 @@ public sealed class ExceptionMailTests
     // Mail travels with CRLF line ends; the report's own line breaks are LF.
     internal static string BodyOf(MimeMessage message) => (message.TextBody ?? "").Replace("\r\n", "\n");
 
-    static IEnumerable<string> AllLines(ReportGame game) =>
-        Enum.GetValues<LogType>().SelectMany(game.Lines);
 }

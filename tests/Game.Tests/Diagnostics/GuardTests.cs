@@ -37,7 +37,7 @@ public sealed class GuardTests
 
         Assert.True(mail.Server.WaitForMails(1));
         Assert.StartsWith(reportStart, ExceptionMailTests.BodyOf(Assert.Single(mail.Server.Received)));
-        Assert.Single(game.Lines(LogType.Exception));
+        Assert.Single(game.Logged(LogType.Exception));
         Assert.False(popup.storeOpened);
     }
 
@@ -53,7 +53,7 @@ public sealed class GuardTests
         int third = popup.ThirdCount();
 
         Assert.Equal(expected, third);
-        Assert.Equal(reports, game.Lines(LogType.Log).Count(l => l.Contains("not sent: no mail host configured")));
+        Assert.Equal(reports, game.Logged(LogType.Log).Count(l => l.Contains("not sent: no mail host configured")));
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public sealed class GuardTests
         popup.OpenStore();
         game.Host.StepFrames(3);
 
-        Assert.Contains(game.Lines(LogType.Error), l => l.Contains("no GeneralScript"));
-        Assert.Single(game.Lines(LogType.Exception));
+        Assert.Contains(game.Logged(LogType.Error), l => l.Contains("no GeneralScript"));
+        Assert.Single(game.Logged(LogType.Exception));
     }
 
     [Fact]

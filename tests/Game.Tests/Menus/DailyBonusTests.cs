@@ -32,7 +32,7 @@ public sealed class DailyBonusTests : IDisposable
         return bonus.dailyBonuses.FindIndex(b => b.bonusButton.interactable);
     }
 
-    static void Claim(TestGame game) => game.Host.Click("day_" + (Offered(game)!.Value + 1).ToString(CultureInfo.InvariantCulture));
+    static void Claim(TestGame game) => game.Click("day_" + (Offered(game)!.Value + 1).ToString(CultureInfo.InvariantCulture));
 
     [Fact]
     public void A_fresh_store_offers_the_first_entry_one_second_after_the_menu_starts_lit_and_alone_pressable()

@@ -29,7 +29,7 @@ public sealed class LevelSelectionTests
         Assert.False(game.Shown("lock_3"));
         Assert.True(game.Shown("lock_4"));
         Assert.True(game.Shown("lock_10"));
-        Assert.False(game.Host.Click("level_4"));
+        Assert.False(game.CanClick("level_4"));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class LevelSelectionTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.HighestLevelM1] = 3 });
         game.OpenLevels(1);
-        game.Host.Click("level_4");
+        game.Click("level_4");
         int stored = Prefs.GetInt(Keys.SelectLevel);
         bool loading = game.Shown("loading");
         game.Seconds(1.8);

@@ -49,7 +49,7 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
-        game.Host.Click("sound_on");
+        game.Click("sound_on");
         game.OpenMenu();
         var click = game.Menu().click!;
         game.Menu().play();
@@ -67,14 +67,14 @@ public sealed class MainMenuTests
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
         var music = game.Get<AudioSource>(Music.ObjectName);
-        game.Host.Click("sound_on");
+        game.Click("sound_on");
         float off = music.volume;
-        game.Host.Click("soundOff");
+        game.Click("soundOff");
 
         Assert.Equal(0f, off);
         Assert.Equal(Music.OnVolume, music.volume);
         Assert.Equal(1, Prefs.GetInt(Keys.Sound));
-        game.Host.Click("play");
+        game.Click("play");
         Assert.True(game.Menu().click!.isPlaying);
     }
 
@@ -83,17 +83,17 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.SelectMode] = 1 });
         game.OpenMenu();
-        game.Host.Click("play");
-        game.Host.Click("shop_next");
+        game.Click("play");
+        game.Click("shop_next");
         bool lockShown = game.Shown("mode2_lock");
-        game.Host.Click("mode2");
+        game.Click("mode2");
 
         Assert.True(lockShown);
         Assert.True(game.Shown("mode_pop_up"));
         Assert.True(game.Shown("mode_selection_pannel"));
         Assert.False(game.Shown(MainMenuScene.LevelSelection));
         Assert.Equal(1, Prefs.GetInt(Keys.SelectMode));
-        game.Host.Click("mode_pop_up_ok");
+        game.Click("mode_pop_up_ok");
         Assert.False(game.Shown("mode_pop_up"));
     }
 
@@ -102,10 +102,10 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.Mode2_Open] = 1, [Keys.HighestLevelM1] = 9, [Keys.HighestLevelM2] = 2 });
         game.OpenMenu();
-        game.Host.Click("play");
-        game.Host.Click("shop_next");
+        game.Click("play");
+        game.Click("shop_next");
         bool lockShown = game.Shown("mode2_lock");
-        game.Host.Click("mode2");
+        game.Click("mode2");
 
         Assert.False(lockShown);
         Assert.Equal(2, Prefs.GetInt(Keys.SelectMode));
@@ -121,7 +121,7 @@ public sealed class MainMenuTests
         n_level_handeling.level_handeling.is_complete = true;
         game.Load(GameScenes.LevelEnd);
         game.Step();
-        game.Host.Click("success_menu");
+        game.Click("success_menu");
         game.Step();
 
         Assert.False(game.Get("mode2_lock").activeSelf);
@@ -135,9 +135,9 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.HighestLevelM1] = 1 });
         game.OpenMenu();
-        game.Host.Click("sound_on");
+        game.Click("sound_on");
         game.OpenLevels(1);
-        game.Host.Click("level_2");
+        game.Click("level_2");
         game.StepUntil(() => game.Scene == GameScenes.GamePlay, 3);
         game.Step();
 
@@ -166,13 +166,13 @@ public sealed class MainMenuTests
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
         var shop = game.Get<Canvas>(main_UI.ShopObject);
-        game.Host.Click("play");
+        game.Click("play");
         bool shopOpen = shop.enabled;
-        game.Host.Click("shop_next");
+        game.Click("shop_next");
         bool shopClosed = !shop.enabled;
-        game.Host.Click("mode_back");
+        game.Click("mode_back");
         bool backInShop = shop.enabled && !game.Shown("mode_selection_pannel");
-        game.Host.Click("shop_back");
+        game.Click("shop_back");
 
         Assert.True(shopOpen);
         Assert.True(shopClosed);
@@ -196,9 +196,9 @@ public sealed class MainMenuTests
     {
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
-        game.Host.Click("exit");
+        game.Click("exit");
         bool asked = game.Shown("exit_panel"), quitEarly = game.Host.QuitRequested;
-        game.Host.Click("yes");
+        game.Click("yes");
 
         Assert.True(asked);
         Assert.False(quitEarly);
@@ -211,7 +211,7 @@ public sealed class MainMenuTests
         using var game = MenuTestExtensions.StartMenu();
         game.OpenMenu();
         game.Get("exit_panel").SetActive(true);
-        game.Host.Click("no");
+        game.Click("no");
 
         Assert.False(game.Shown("exit_panel"));
         Assert.True(game.Shown("main_menu_panel"));
@@ -227,7 +227,7 @@ public sealed class MainMenuTests
         string url = "https://example.org/" + button;
         using var game = MenuTestExtensions.StartMenu(settings: new Dictionary<string, string> { [setting] = url });
         game.OpenMenu();
-        game.Host.Click(button);
+        game.Click(button);
 
         Assert.Equal(url, Application.lastOpenedURL);
     }

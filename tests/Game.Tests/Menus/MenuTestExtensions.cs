@@ -15,9 +15,6 @@ static class MenuTestExtensions
         return TestGame.Start(prefs, settings);
     }
 
-    // The text of an object of the scene, shown or not.
-    public static string TextOf(this TestGame game, string name) => game.Get<Text>(name).text;
-
     public static main_UI Menu(this TestGame game) => game.FindComponent<main_UI>()!;
 
     // The level numbers whose buttons a player could press now.

@@ -38,7 +38,7 @@ public sealed class ResultScreenTests
         Assert.Equal(headLine, (won ? screen.t_head_shot : screen.tf_head_shot).text);
         Assert.Equal(killLine, (won ? screen.t_zomb_kill : screen.tf_zomb_kill).text);
         Assert.Equal(missionCash, (won ? screen.t_total : screen.tf_total).text);
-        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("total_cash"));
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("total_cash"));
         Assert.Equal(balance, Prefs.GetInt(Keys.TotalCash));
     }
 
@@ -72,7 +72,7 @@ public sealed class ResultScreenTests
     public void Next_opens_the_menu_at_the_level_selection_of_the_stored_mode_without_the_loading_panel()
     {
         using var game = Finish(true, 15, 0, 0, 1, 3, new() { [Keys.HighestLevelM1] = 1 });
-        game.Host.Click("success_next");
+        game.Click("success_next");
         game.Step();
 
         Assert.Equal(GameScenes.MainMenu, game.Scene);
@@ -85,7 +85,7 @@ public sealed class ResultScreenTests
     public void Menu_opens_the_menu_at_its_loading_panel()
     {
         using var game = Finish(false, 15, 5, 0, 1, 1);
-        game.Host.Click("fail_menu");
+        game.Click("fail_menu");
         game.Step();
 
         Assert.Equal(GameScenes.MainMenu, game.Scene);
@@ -97,7 +97,7 @@ public sealed class ResultScreenTests
     public void Retry_plays_the_same_mission_again()
     {
         using var game = Finish(false, 15, 5, 0, 1, 4);
-        game.Host.Click("fail_retry");
+        game.Click("fail_retry");
         game.Step();
 
         Assert.Equal(GameScenes.GamePlay, game.Scene);

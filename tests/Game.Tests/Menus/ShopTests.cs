@@ -9,7 +9,7 @@ public sealed class ShopTests
     static item_selection OpenShop(TestGame game)
     {
         game.OpenMenu();
-        game.Host.Click("play");
+        game.Click("play");
         return game.FindComponent<item_selection>()!;
     }
 
@@ -56,11 +56,11 @@ public sealed class ShopTests
     {
         using var game = MenuTestExtensions.StartMenu();
         var shop = OpenShop(game);
-        game.Host.Click("next_btn");
+        game.Click("next_btn");
         game.Step();
 
         Assert.True(shop.buyBtn.activeSelf);
-        Assert.Equal(shop.item_val[1].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("cashBarText"));
+        Assert.Equal(shop.item_val[1].ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("cashBarText"));
         Assert.Equal(shop.item_val[1], shop.coin_value);
         Assert.False(game.Shown("owned"));
     }
@@ -72,13 +72,13 @@ public sealed class ShopTests
         var shop = OpenShop(game);
         shop.next_item();
         Prefs.SetInt(Keys.TotalCash, shop.item_val[1]);
-        game.Host.Click("buyBtn");
+        game.Click("buyBtn");
         game.Step();
 
         Assert.Equal(0, Prefs.GetInt(Keys.TotalCash));
         Assert.Equal(1, Prefs.GetInt(Keys.BuyItem2));
         Assert.False(shop.buyBtn.activeSelf);
-        Assert.Equal("0", game.Host.TextOf("shop_cash"));
+        Assert.Equal("0", game.TextOf("shop_cash"));
         Assert.True(game.Shown("owned"));
     }
 
@@ -120,8 +120,8 @@ public sealed class ShopTests
         var shop = OpenShop(game);
         shop.next_item();
         shop.next_item();
-        game.Host.Click("shop_next");
-        game.Host.Click("mode_back");
+        game.Click("shop_next");
+        game.Click("mode_back");
 
         Assert.Equal(2, item_selection.item_counter);
         Assert.True(shop.items[2].activeSelf);
@@ -135,9 +135,9 @@ public sealed class ShopTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.TotalCash] = cash });
         OpenShop(game);
-        game.Host.Click("gun_list");
+        game.Click("gun_list");
         game.Step();
-        game.Host.Click("buy_" + gun);
+        game.Click("buy_" + gun);
         game.Step();
 
         Assert.Equal(left, Prefs.GetInt(Keys.TotalCash));
@@ -145,7 +145,7 @@ public sealed class ShopTests
         Assert.Equal(owned == 1, game.Shown("owned_" + gun));
         Assert.Equal(owned == 0, game.Shown("buy_" + gun));
         Assert.Equal(owned == 0, game.Shown("gun_not_enough_cash"));
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("gun_cash"));
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("gun_cash"));
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public sealed class ShopTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.TotalCash] = 99999 });
         OpenShop(game);
-        game.Host.Click("gun_list");
+        game.Click("gun_list");
         game.Step();
         game.FindComponent<gun_selection>()!.buy_Gun(gun);
 
@@ -167,7 +167,7 @@ public sealed class ShopTests
     {
         using var game = MenuTestExtensions.StartMenu(new() { [Keys.UnlockGun3] = 1 });
         OpenShop(game);
-        game.Host.Click("gun_list");
+        game.Click("gun_list");
         game.Step();
 
         Assert.True(game.Shown("owned_3"));
@@ -213,7 +213,7 @@ public sealed class ShopTests
     {
         using var game = MenuTestExtensions.StartMenu();
         OpenShop(game);
-        game.Host.Click("gun_list");
+        game.Click("gun_list");
         game.Step();
         game.FindComponent<gun_selection>()!.got_to_next();
         game.Seconds(3.9);

@@ -1,4 +1,5 @@
 using n_level_handeling;
+using ZombieMissions.Engine;
 using ZombieMissions.Kits.Shooter;
 using ZombieMissions.Menus;
 
@@ -7,7 +8,8 @@ namespace ZombieMissions.Game.Tests.Mission;
 public class HudTests
 {
     [Fact]
-    public void The_weapon_button_cycles_through_the_first_two_weapons_and_the_bought_ones_and_shows_its_extras_away_from_weapon_zero()
+    // In a running mission the cursor is captured: the player switches weapons with Q, as the weapon button does.
+    public void The_weapon_switch_cycles_through_the_first_two_weapons_and_the_bought_ones_and_shows_its_extras_away_from_weapon_zero()
     {
         using var game = Missions.Play(1, 1, prefs: new() { [Keys.BuyItem3] = 1, [Keys.BuyItem5] = 1, [Keys.BuyItem4] = 2 });
         var weapon = game.FindComponent<Weapon>()!;
@@ -16,7 +18,7 @@ public class HudTests
 
         for (int i = 0; i < 4; i++)
         {
-            game.Click("weapon_btn");
+            game.Host.PressKey(Key.Q);
             game.Step();
             seen.Add(weapon.count);
             extras.Add(game.Get("img_plus").activeSelf && game.Get("bullet_bsar").activeSelf);
@@ -32,9 +34,9 @@ public class HudTests
         using var game = Missions.Play(2, 4);
         game.Step(3);
 
-        Assert.Equal("10 / 110", game.Text("ammo_text"));
-        Assert.Equal(WeaponTable.Weapons[0].name, game.Text("weapon_text"));
-        Assert.Equal("100", game.Text("health_text"));
+        Assert.Equal("10 / 110", game.TextOf("ammo_text"));
+        Assert.Equal(WeaponTable.Weapons[0].name, game.TextOf("weapon_text"));
+        Assert.Equal("100", game.TextOf("health_text"));
     }
 
     [Fact]

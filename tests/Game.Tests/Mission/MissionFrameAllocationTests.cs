@@ -33,7 +33,7 @@ public sealed class MissionFrameAllocationTests
         Assert.True(game.StepUntil(() => WavesOpen(controller) == waves, 600), $"{WavesOpen(controller)} of {waves} waves opened");
         game.Seconds(3);
         // The test's own record of log lines must not count.
-        game.log.Capacity = game.log.Count + 10_000;
+        game.ReserveLog(10_000);
         int zombiesBefore = level_handeling.i_totSoldier, shotsBefore = weapon.shotsFired;
         int chasing = 0;
 

@@ -24,7 +24,7 @@ public class PauseTests
     public void The_ok_button_cannot_be_pressed_before_the_briefing_is_typed_and_starts_the_mission_when_pressed()
     {
         using var game = Missions.Load(1, 3);
-        Assert.Throws<InvalidOperationException>(() => game.Click("ok_btn"));
+        Assert.False(game.CanClick("ok_btn"));
         Assert.True(game.StepUntil(() => game.Find("ok_btn") is not null, 10));
 
         game.Click("ok_btn");
@@ -38,8 +38,8 @@ public class PauseTests
     public void A_map_hidden_before_a_pause_stays_hidden_after_it()
     {
         using var game = Missions.Play(1, 3);
-        game.Click("hide_map_btn");
-        game.Click("pause_btn");
+        game.Host.PressKey(Key.M);
+        game.Host.PressKey(Key.Escape);
         Assert.Equal(0, Time.timeScale);
         Assert.True(game.Get("pause_panel").activeSelf);
 
@@ -56,7 +56,7 @@ public class PauseTests
     public void A_pause_hides_a_visible_map_and_resume_brings_it_back()
     {
         using var game = Missions.Play(1, 3);
-        game.Click("pause_btn");
+        game.Host.PressKey(Key.Escape);
         Assert.False(game.Get("minimap").activeSelf);
 
         game.Click("resume_btn");
@@ -71,7 +71,7 @@ public class PauseTests
     public void Retry_and_menu_leave_the_pause_at_normal_speed(string button, string scene)
     {
         using var game = Missions.Play(1, 3);
-        game.Click("pause_btn");
+        game.Host.PressKey(Key.Escape);
 
         game.Click(button);
         game.Step();
@@ -85,7 +85,7 @@ public class PauseTests
     {
         using var game = Missions.Play(1, 3);
         game.KillAll("level_m1_l3", 3);
-        game.Click("pause_btn");
+        game.Host.PressKey(Key.Escape);
 
         game.Click("retry_btn");
         game.Step(2);

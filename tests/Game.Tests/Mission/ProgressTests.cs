@@ -10,14 +10,18 @@ namespace ZombieMissions.Game.Tests.Mission;
 public class ProgressTests
 {
     [Fact]
-    public void The_level_opens_on_the_frame_after_ok_and_not_before()
+    public void The_level_opens_on_the_frame_that_releases_ok_and_not_before()
     {
         using var game = Missions.Load(1, 1);
         Assert.True(game.StepUntil(() => game.Find("ok_btn") is not null, 20));
         Assert.False(game.Get("level_m1_l1").activeSelf);
+        Assert.True(game.CanClick("ok_btn"));
 
-        game.Click("ok_btn");
+        game.Host.MoveMouse(game.Get<Button>("ok_btn").rectTransform.screenRect.center);
+        game.Host.HoldMouse(true);
+        game.Step();
         Assert.False(game.Get("level_m1_l1").activeSelf);
+        game.Host.HoldMouse(false);
         game.Step();
 
         Assert.True(game.Get("level_m1_l1").activeSelf);
@@ -40,7 +44,7 @@ public class ProgressTests
         game.KillAll("mode1_l1_wave1", 5);
         game.Step();
         Assert.True(game.Get("mode1_l1_wave2").activeSelf);
-        Assert.Equal("5", game.Text("t_soldierText"));
+        Assert.Equal("5", game.TextOf("t_soldierText"));
     }
 
     [Fact]
@@ -123,7 +127,7 @@ public class ProgressTests
         game.Living("level_m1_l1")[0].Kill();
 
         Assert.True(level_handeling.is_complete);
-        Assert.Equal("0", game.Text("t_soldierText"));
+        Assert.Equal("0", game.TextOf("t_soldierText"));
         game.Seconds(2.9);
         Assert.Equal(GameScenes.GamePlay, game.Scene);
         game.Seconds(0.2);
@@ -145,7 +149,7 @@ public class ProgressTests
         game.Living("level_m1_l1")[0].Kill();
 
         Assert.Equal(-1, level_handeling.i_totSoldier);
-        Assert.Equal("-1", game.Text("t_soldierText"));
+        Assert.Equal("-1", game.TextOf("t_soldierText"));
     }
 
     [Fact]
@@ -204,12 +208,12 @@ public class ProgressTests
     {
         using var game = Missions.Play(1, 1);
         var zombie = game.Living("level_m1_l1")[0];
-        game.log.Clear();
+        int before = game.log.Count(l => l == "Damage");
 
         zombie.Kill();
         zombie.Kill();
 
-        Assert.Equal(2, game.log.Count(l => l == "Damage"));
+        Assert.Equal(before + 2, game.log.Count(l => l == "Damage"));
     }
 
     [Fact]

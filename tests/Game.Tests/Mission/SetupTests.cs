@@ -78,12 +78,12 @@ public class SetupTests
         using var game = Mission(1, 2);
         const string briefing = "Kill 12 Zombies before they kill you";
         game.Step();
-        Assert.Equal("K", game.Text("instruction_text"));
+        Assert.Equal("K", game.TextOf("instruction_text"));
 
         game.Seconds(1.05);
-        Assert.Equal(briefing[..11], game.Text("instruction_text"));
+        Assert.Equal(briefing[..11], game.TextOf("instruction_text"));
         game.Seconds(5.55 - 1.05);
-        Assert.Equal(briefing, game.Text("instruction_text"));
+        Assert.Equal(briefing, game.TextOf("instruction_text"));
         Assert.False(game.Get("ok_btn").activeSelf);
         game.Seconds(0.1);
 
@@ -97,11 +97,11 @@ public class SetupTests
         game.Step();
         game.Seconds(1);
         var ui = game.FindComponent<ZombieMissions.Mission.playUI>()!;
-        string shown = game.Text("instruction_text");
+        string shown = game.TextOf("instruction_text");
 
         ui.pause();
         game.Seconds(10);
-        Assert.Equal(shown, game.Text("instruction_text"));
+        Assert.Equal(shown, game.TextOf("instruction_text"));
         Assert.False(game.Get("ok_btn").activeSelf);
         ui.resume();
         game.Seconds(4.8);
@@ -162,7 +162,7 @@ public class SetupTests
 
         game.Click("ok_btn");
         game.Step();
-        game.Click("pause_btn");
+        game.Host.PressKey(Key.Escape);
         game.Click("menu_btn");
         game.Step();
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace ZombieMissions.Game.Tests.Diagnostics;
+namespace ZombieMissions.Tests;
 
 // Waits in real time for work off the main thread; a budget, never a timing assertion.
 public static class Wait

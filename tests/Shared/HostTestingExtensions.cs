@@ -1,6 +1,7 @@
 using System.Numerics;
+using ZombieMissions.Engine;
 
-namespace ZombieMissions.Engine;
+namespace ZombieMissions.Tests;
 
 // What a test does to a headless game: press keys, click buttons by name, drag, and read texts.
 // Input goes through the headless backend's script, so the real input and UI paths run.
@@ -50,17 +51,16 @@ public static class HostTestingExtensions
         host.Step();
     }
 
-    // Clicks the active button of that name as a player would; false (with the reason logged) when a player could not.
-    public static bool Click(this GameHost host, string objectName)
+    // Clicks the active button of that name over its centre, as a player would; fails the test when a player could not.
+    public static void Click(this GameHost host, string objectName)
     {
         if (!host.CanClick(objectName, out var button, out var reason))
-        {
-            Log.Warning($"click {objectName}: {reason}");
-            return false;
-        }
+            throw new InvalidOperationException($"cannot click {objectName} in {SceneManager.GetActiveScene().name}: {reason}");
         host.ClickAt(button!.rectTransform.screenRect.center);
-        return true;
     }
+
+    // Whether a player's click could reach the active button of that name now.
+    public static bool CanClick(this GameHost host, string objectName) => host.CanClick(objectName, out _, out _);
 
     public static bool CanClick(this GameHost host, string objectName, out Button? button, out string reason)
     {
@@ -88,11 +88,17 @@ public static class HostTestingExtensions
         return false;
     }
 
-    // The text of the active object of that name (or of its first text below it); null when there is none.
-    public static string? TextOf(this GameHost host, string objectName)
+    // The text of the object of that name: an active one's own text or the first text below it, else a hidden
+    // one's own text. Fails the test when there is none.
+    public static string TextOf(this GameHost host, string objectName)
     {
         var own = FindActiveWith<Text>(objectName);
-        return own is not null ? own.text : GameObject.Find(objectName)?.GetComponentInChildren<Text>()?.text;
+        if (own is not null) return own.text;
+        var below = GameObject.Find(objectName)?.GetComponentInChildren<Text>();
+        if (below is not null) return below.text;
+        foreach (var text in GameObject.FindObjectsOfType<Text>(includeInactive: true))
+            if (text.gameObject.name == objectName) return text.text;
+        throw new InvalidOperationException($"no text {objectName} in {SceneManager.GetActiveScene().name}");
     }
 
     // The first active object of that name (or path "a/b") that has the component: names repeat across panels.
