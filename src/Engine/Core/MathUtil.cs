@@ -31,6 +31,10 @@ public static class MathUtil
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
     }
 
+    // Stored balances, counts and levels add through this: a sum past the 32-bit range stops at its end
+    // instead of wrapping to the other sign.
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float MoveTowards(float current, float target, float maxDelta) =>

@@ -43,11 +43,10 @@ public sealed class level_end : Behaviour
             i_zomb = kills * ZombieCash;
             tf_zomb_kill.text = Line(kills, ZombieCash, i_zomb);
         }
-        i_tot_score = i_head_shot + i_zomb;
+        i_tot_score = MathUtil.SaturatingAdd(i_head_shot, i_zomb);
         (level_handeling.is_complete ? t_total : tf_total).text = Digits(i_tot_score);
-        i_total = Prefs.GetInt(Keys.TotalCash) + i_tot_score;
+        i_total = Prefs.AddInt(Keys.TotalCash, i_tot_score);
         Ui.SetText(total_cash, i_total);
-        Prefs.SetInt(Keys.TotalCash, i_total);
     }
 
     static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

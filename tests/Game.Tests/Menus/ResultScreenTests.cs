@@ -58,6 +58,18 @@ public sealed class ResultScreenTests
         Assert.Equal(mode2Open, Prefs.GetInt(Keys.Mode2_Open));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue + 230)]
+    public void A_balance_at_the_32_bit_limit_stops_there_instead_of_wrapping(int cash, int balance)
+    {
+        using var game = Finish(true, 15, 0, 4, 1, 5, new() { [Keys.TotalCash] = cash });
+
+        Assert.Equal(balance, Prefs.GetInt(Keys.TotalCash));
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("total_cash"));
+    }
+
     [Fact]
     public void A_failed_mission_records_no_progress()
     {
