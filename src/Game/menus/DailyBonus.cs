@@ -83,23 +83,26 @@ public sealed class DailyBonus : Behaviour
             return;
         }
         var bonus = dailyBonuses[bonusID];
-        if (bonus.bonusType == BonusType.Cash)
-        {
-            Prefs.SetInt(Keys.CashPref, Prefs.GetInt(Keys.CashPref) + bonus.bonusAmount);
-            // Cash bonuses reach the balance the shop spends as well.
-            int cash = Prefs.GetInt(Keys.TotalCash) + bonus.bonusAmount;
-            Prefs.SetInt(Keys.TotalCash, cash);
-            foreach (var text in total_cash) Ui.SetText(text, cash);
-        }
+        // The claim is stored before the pay: a fault between them may lose one bonus, never pay it twice.
+        string claimed = BonusTime.Encode(LocalClock.Now);
         bonus.bonusButton.interactable = false;
         Prefs.SetInt(Keys.DONT_SHOW_AGAIN_, 0);
-        Prefs.SetString(Keys.DAILY_BONUS_LAST_TIME_, BonusTime.Encode(LocalClock.Now));
         if (bonusID + 1 < dailyBonuses.Count)
-            Prefs.SetInt(Keys.DAILY_BONUS_NUMBER_, Prefs.GetInt(Keys.DAILY_BONUS_NUMBER_) + 1);
+        {
+            Prefs.SetString(Keys.DAILY_BONUS_LAST_TIME_, claimed);
+            Prefs.AddInt(Keys.DAILY_BONUS_NUMBER_, 1);
+        }
         else
         {
             Prefs.DeleteKey(Keys.DAILY_BONUS_LAST_TIME_);
             Prefs.SetInt(Keys.DAILY_BONUS_NUMBER_, 0);
+        }
+        if (bonus.bonusType == BonusType.Cash)
+        {
+            Prefs.AddInt(Keys.CashPref, bonus.bonusAmount);
+            // Cash bonuses reach the balance the shop spends as well.
+            int cash = Prefs.AddInt(Keys.TotalCash, bonus.bonusAmount);
+            foreach (var text in total_cash) Ui.SetText(text, cash);
         }
         dailyBonusUIObject.SetActive(false);
     }

@@ -20,7 +20,15 @@ public static class LocalClock
                 Log.Warning($"{Setting} is not a date and time: {pinned}; using the machine's clock");
                 return DateTime.Now;
             }
-            return DateTime.SpecifyKind(start, DateTimeKind.Local).AddSeconds(Time.realtimeSinceStartup);
+            return Later(DateTime.SpecifyKind(start, DateTimeKind.Local), Time.realtimeSinceStartup);
         }
+    }
+
+    // A clock pinned near the end of the calendar stops there rather than failing every read of the time.
+    static DateTime Later(DateTime start, double seconds)
+    {
+        long room = DateTime.MaxValue.Ticks - start.Ticks;
+        double ticks = Math.Max(0, seconds) * TimeSpan.TicksPerSecond;
+        return ticks >= room ? DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Local) : start.AddTicks((long)ticks);
     }
 }

@@ -182,6 +182,39 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Contains(game.log, line => line.Contains("unreadable " + Keys.DAILY_BONUS_LAST_TIME_, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("9999-12-31T23:59:59.9999999")]
+    [InlineData("0001-01-01T00:00:00")]
+    public void A_claim_on_a_clock_at_an_end_of_the_calendar_is_recorded_and_paid_once(string clock)
+    {
+        var settings = new Dictionary<string, string> { [LocalClock.Setting] = clock };
+        int amount;
+        for (int run = 0; run < 2; run++)
+        {
+            using var game = TestGame.Start(settings: settings, dataFolder: folder);
+            game.Load(GameScenes.MainMenu);
+            game.Seconds(DailyBonus.CheckDelay + 0.1);
+            amount = Bonus(game).dailyBonuses[0].bonusAmount;
+            if (run == 0)
+            {
+                Claim(game);
+                Assert.True(Prefs.HasKey(Keys.DAILY_BONUS_LAST_TIME_));
+            }
+            else Assert.Null(Offered(game));
+            Assert.Equal(amount, Prefs.GetInt(Keys.TotalCash));
+        }
+    }
+
+    [Fact]
+    public void Cash_bonuses_stop_at_the_32_bit_limit_instead_of_wrapping()
+    {
+        using var game = Run(TimeSpan.Zero, new() { [Keys.TotalCash] = int.MaxValue - 1, [Keys.CashPref] = int.MaxValue });
+        Claim(game);
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Keys.TotalCash));
+        Assert.Equal(int.MaxValue, Prefs.GetInt(Keys.CashPref));
+    }
+
     [Fact]
     public void A_stored_entry_past_the_end_of_the_list_offers_the_first_and_is_logged()
     {
