@@ -5,15 +5,8 @@ namespace ZombieMissions.CrossPromo;
 // The publisher's documents and icons come through here, so every one of them has the same limits.
 public static class PromoDownloads
 {
-    public const string TimeoutKey = "crosspromo.timeout_seconds";
-    public const string MaxBytesKey = "crosspromo.max_bytes";
-    public const double DefaultTimeoutSeconds = 10;
-    public const int DefaultMaxBytes = 1024 * 1024;
+    public static readonly NumberSetting TimeoutSeconds = new("crosspromo.timeout_seconds", 10, 0.1, 120);
+    public static readonly IntSetting MaxBytes = new("crosspromo.max_bytes", 1024 * 1024, 1024, 16 * 1024 * 1024);
 
-    public static WebRequest Get(string? url)
-    {
-        double timeout = Math.Clamp(Settings.GetDouble(TimeoutKey, DefaultTimeoutSeconds), 0.1, 120);
-        int maxBytes = Math.Clamp(Settings.GetInt(MaxBytesKey, DefaultMaxBytes), 1024, 16 * 1024 * 1024);
-        return WebRequest.Get(url ?? "", timeout, maxBytes);
-    }
+    public static WebRequest Get(string? url) => WebRequest.Get(url ?? "", Settings.Get(TimeoutSeconds), Settings.Get(MaxBytes));
 }
