@@ -18,7 +18,7 @@ public sealed class MenuFrameAllocationTests
     [InlineData("levels")]
     public void A_steady_frame_of_a_menu_screen_allocates_nothing(string screen)
     {
-        using var game = MenuTestExtensions.StartMenu(new() { [ZombieMissions.Menus.Keys.HighestLevelM1] = 4 });
+        using var game = MenuTestExtensions.StartMenu(new() { [Keys.HighestLevelM1] = 4 });
         game.OpenMenu();
         if (screen == "shop") game.Menu().play();
         if (screen == "levels") game.OpenLevels(1);

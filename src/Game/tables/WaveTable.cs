@@ -1,4 +1,4 @@
-namespace ZombieMissions.Mission;
+namespace ZombieMissions.Tables;
 
 // Remaining-zombie counts at or below which waves 1 to 4 of a level open; the same rows serve both modes.
 public static class WaveTable

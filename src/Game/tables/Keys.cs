@@ -1,4 +1,4 @@
-namespace ZombieMissions.Menus;
+namespace ZombieMissions.Tables;
 
 // Every key of the player preference store, in one place. Keys are case-sensitive.
 public static class Keys

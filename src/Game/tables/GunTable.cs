@@ -1,4 +1,4 @@
-namespace ZombieMissions.Menus;
+namespace ZombieMissions.Tables;
 
 // The gun list: gun 1 ... 5, its key and its price.
 public static class GunTable

@@ -1,4 +1,4 @@
-namespace ZombieMissions.Scenes;
+namespace ZombieMissions.Tables;
 
 // What a mission asks after its last kill.
 public enum MissionGoal { Clear, Reach, Hostage, Bomb, Defend }

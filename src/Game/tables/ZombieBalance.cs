@@ -1,6 +1,6 @@
 using ZombieMissions.Kits.Shooter;
 
-namespace ZombieMissions.Mission;
+namespace ZombieMissions.Tables;
 
 // How hard one mission's zombies are: walkers' and runners' speeds (m/s), the share of runners,
 // the damage of a blow, the seconds between the starts of two blows and the wind-up before one lands.

@@ -1,6 +1,6 @@
 using ZombieMissions.Kits.Shooter;
 
-namespace ZombieMissions.Scenes;
+namespace ZombieMissions.Tables;
 
 // The ten items of the shop, in shop order: the kit's weapons 1 to 6, then four pieces of gear.
 public static class ShopItems

@@ -1,4 +1,4 @@
-namespace ZombieMissions.Mission;
+namespace ZombieMissions.Tables;
 
 // One mission: the zombie target, the bullet budget and the briefing around the target.
 public sealed record MissionRow(int mode, int level, int target, int bullets, string prefix, string suffix, bool hideMoveButtons)
