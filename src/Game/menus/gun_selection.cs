@@ -19,9 +19,9 @@ public sealed class gun_selection : Behaviour
         not_enough_cash.SetActive(false);
         Ui.SetText(total_cash, Prefs.GetInt(Keys.TotalCash));
         coin_value = 0;
-        for (int n = 1; n <= GunTable.Guns.Count; n++)
+        for (int n = 1; n <= PriceList.Guns.Count; n++)
         {
-            bool owned = Prefs.GetInt(GunTable.Guns[n - 1].key) != 0;
+            bool owned = Prefs.GetInt(PriceList.Guns[n - 1].key) != 0;
             buy_btn[n - 1].SetActive(!owned);
             equi[n - 1].SetActive(owned);
         }
@@ -35,8 +35,8 @@ public sealed class gun_selection : Behaviour
 
     public void buy_Gun(int gun_Val)
     {
-        if (gun_Val < 1 || gun_Val > GunTable.Guns.Count) return;
-        var gun = GunTable.Guns[gun_Val - 1];
+        if (gun_Val < 1 || gun_Val > PriceList.Guns.Count) return;
+        var gun = PriceList.Guns[gun_Val - 1];
         if (Prefs.GetInt(gun.key) != 0) return;
         coin_value = gun.price;
         int cash = Prefs.GetInt(Keys.TotalCash);

@@ -28,10 +28,10 @@ public static class ShopContent
 
         var card = Card(t, "item_card", new(0, 70), new(660, 340));
         shop.items = [];
-        var list = ShopItems.Items;
+        var list = PriceList.Items;
         for (int i = 0; i < list.Count; i++) shop.items.Add(ItemView(card.transform, i, list[i]));
-        shop.item_val = [];
-        foreach (var item in list) shop.item_val.Add(item.price);
+        shop.item_val = [.. list.Select(item => item.price)];
+        shop.item_data = [.. list.Select(item => item.key)];
 
         var position = Label(t, "position", "1 / 10", MenuLook.Small, Center, new(0, -120), new(200, 30), MenuLook.TextDim).gameObject.AddComponent<ShopPosition>();
         position.label = position.gameObject.GetComponent<Text>()!;
@@ -58,7 +58,7 @@ public static class ShopContent
         return shop;
     }
 
-    static GameObject ItemView(Transform parent, int index, ShopItems.Item item)
+    static GameObject ItemView(Transform parent, int index, Ware item)
     {
         var view = Group(parent, "item_" + (index + 1).ToString(CultureInfo.InvariantCulture), active: index == 0);
         var t = view.transform;
@@ -132,14 +132,14 @@ public static class ShopContent
         var badge = Box(t, "cash_badge", Top, new(0, -92), new(300, 46), new Color(0.1f, 0.11f, 0.14f));
         Label(badge.transform, "caption", "CASH", MenuLook.Small, new(0f, 0.5f), new(16, 0), new(80, 36), MenuLook.TextDim, TextAnchor.MiddleLeft, bold: true);
         guns.total_cash = Label(badge.transform, "gun_cash", "0", 30, new(1f, 0.5f), new(-16, 0), new(180, 40), MenuLook.Gold, TextAnchor.MiddleRight, bold: true).gameObject;
-        for (int i = 0; i < GunTable.Guns.Count; i++)
+        for (int i = 0; i < PriceList.Guns.Count; i++)
         {
-            var gun = GunTable.Guns[i];
+            var gun = PriceList.Guns[i];
+            int n = i + 1;
             float y = 116 - i * 68;
-            Box(t, "row_" + gun.gun_Val, Center, new(0, y), new(700, 62), new Color(0.1f, 0.11f, 0.14f)).GetComponent<Image>()!.raycastTarget = false;
-            Label(t, "name_" + gun.gun_Val, "GUN " + gun.gun_Val.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(-230, y), new(220, 50), MenuLook.TextLight, TextAnchor.MiddleLeft, bold: true);
-            Label(t, "price_" + gun.gun_Val, gun.price.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(20, y), new(200, 50), MenuLook.Gold, bold: true);
-            int n = gun.gun_Val;
+            Box(t, "row_" + n, Center, new(0, y), new(700, 62), new Color(0.1f, 0.11f, 0.14f)).GetComponent<Image>()!.raycastTarget = false;
+            Label(t, "name_" + n, gun.name, MenuLook.ButtonText, Center, new(-230, y), new(220, 50), MenuLook.TextLight, TextAnchor.MiddleLeft, bold: true);
+            Label(t, "price_" + n, gun.price.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(20, y), new(200, 50), MenuLook.Gold, bold: true);
             guns.buy_btn.Add(Button(t, "buy_" + n, "BUY", Center, new(250, y), new(170, 52), MenuLook.Positive, () => guns.buy_Gun(n), 24).gameObject);
             guns.equi.Add(Label(t, "owned_" + n, "OWNED", 24, Center, new(250, y), new(170, 52), MenuLook.Positive, bold: true).gameObject);
         }

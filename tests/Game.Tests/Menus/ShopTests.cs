@@ -127,6 +127,15 @@ public sealed class ShopTests
         Assert.True(shop.items[2].activeSelf);
     }
 
+    [Fact]
+    public void The_price_list_sells_the_ten_items_and_the_five_guns_under_their_stored_keys()
+    {
+        Assert.Equal(Keys.BuyItem, PriceList.Items.Select(w => w.key));
+        Assert.Equal(Keys.UnlockGun, PriceList.Guns.Select(w => w.key));
+        Assert.Equal([1000, 1500, 2500, 3000, 5000], PriceList.Guns.Select(w => w.price));
+        Assert.Equal(0, PriceList.Items[0].price);
+    }
+
     [Theory]
     [InlineData(1500, 2, 0, 1)]
     [InlineData(1499, 2, 1499, 0)]
