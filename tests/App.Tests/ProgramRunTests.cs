@@ -1,5 +1,5 @@
 using ZombieMissions.Engine;
-using ZombieMissions.Menus;
+using ZombieMissions.Tables;
 
 namespace ZombieMissions.App.Tests;
 
