@@ -1,3 +1,5 @@
+using ZombieMissions.Tables;
+
 namespace ZombieMissions.App;
 
 // What the command line asked for.
@@ -27,7 +29,7 @@ public sealed record AppOptions
     public IReadOnlyDictionary<string, string> SettingOverrides()
     {
         var all = new Dictionary<string, string>();
-        if (Autoplay) all["game.autoplay"] = "true";
+        if (Autoplay) all[SettingKeys.Autoplay] = "true";
         foreach (var (key, value) in Settings) all[key] = value;
         return all;
     }

@@ -69,7 +69,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         scene = new SceneRenderer();
         ui = new UiRenderer();
         audio = new AudioPlayer();
-        stats = new FrameStats(Settings.GetBool("debug.frame_stats"));
+        stats = new FrameStats(Settings.GetBool(EngineSettings.FrameStats));
         if (options.FullScreen) FullScreen = true;
     }
 

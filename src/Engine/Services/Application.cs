@@ -8,7 +8,7 @@ public static class Application
     public static void Quit() => GameHost.Current.RequestQuit();
     public static string persistentDataPath => GameHost.Current.DataFolder;
     public static bool isPlaying => GameHost.IsRunning;
-    public static string identifier => Settings.GetString("app.identifier", "com.example.game");
+    public static string identifier => Settings.GetString(EngineSettings.Identifier, "com.example.game");
     public static RuntimePlatform platform => ReadPlatform();
 
     // The last address handed to OpenURL that was allowed, opened or not.
@@ -20,7 +20,7 @@ public static class Application
     {
         get
         {
-            string fixedAnswer = Settings.GetString("network.reachability", "auto");
+            string fixedAnswer = Settings.GetString(EngineSettings.Reachability, "auto");
             if (fixedAnswer != "auto")
             {
                 if (Enum.TryParse(fixedAnswer, ignoreCase: true, out NetworkReachability r) && Enum.IsDefined(r)) return r;
@@ -56,7 +56,7 @@ public static class Application
             return;
         }
         GameHost.Current.lastOpenedURL = url;
-        if (!Settings.GetBool("app.open_urls", true))
+        if (!Settings.GetBool(EngineSettings.OpenUrls, true))
         {
             Log.Info($"OpenURL (not opened, app.open_urls is off): {url}");
             return;
@@ -71,7 +71,7 @@ public static class Application
 
     static RuntimePlatform ReadPlatform()
     {
-        string name = Settings.GetString("app.platform", nameof(RuntimePlatform.Linux));
+        string name = Settings.GetString(EngineSettings.Platform, nameof(RuntimePlatform.Linux));
         if (Enum.TryParse(name, ignoreCase: true, out RuntimePlatform p) && Enum.IsDefined(p)) return p;
         Log.Error($"settings: app.platform = \"{name}\" is not a known platform; using Linux");
         return RuntimePlatform.Linux;

@@ -5,20 +5,17 @@ namespace ZombieMissions.Engine;
 // remote_settings.timeout_seconds, remote_settings.max_bytes.
 internal static class RemoteSettingsRefresh
 {
-    public static readonly NumberSetting TimeoutSeconds = new("remote_settings.timeout_seconds", 10, 0.1, 600);
-    public static readonly IntSetting MaxBytes = new("remote_settings.max_bytes", 256 * 1024, 1024, 4 * 1024 * 1024);
-
     public static Task? Start(SettingsStore settings, string dataFolder, MainThreadQueue queue, CancellationToken cancel)
     {
-        string url = settings.GetString("remote_settings.url", "");
+        string url = settings.GetString(EngineSettings.RemoteSettingsUrl, "");
         if (url.Length == 0) return null;
         if (HttpFetch.Refusal(url) is string refused)
         {
             Log.Error($"remote settings: no refresh, {refused}");
             return null;
         }
-        var timeout = TimeSpan.FromSeconds(settings.Get(TimeoutSeconds));
-        long maxBytes = settings.Get(MaxBytes);
+        var timeout = TimeSpan.FromSeconds(settings.Get(EngineSettings.RemoteSettingsTimeout));
+        long maxBytes = settings.Get(EngineSettings.RemoteSettingsMaxBytes);
         string path = Path.Combine(dataFolder, RemoteSettingsStore.FileName);
         return Task.Run(async () =>
         {

@@ -14,7 +14,7 @@ public sealed class RemoteSettingsStore
     {
         var store = new RemoteSettingsStore();
         string path = Path.Combine(dataFolder, FileName);
-        var file = SettingsFile.Read(path, RemoteSettingsRefresh.MaxBytes.Max);
+        var file = SettingsFile.Read(path, EngineSettings.RemoteSettingsMaxBytes.Max);
         if (file.problem is not null) Log.Error($"remote settings: {path} {file.problem}; read as empty");
         else if (file.found && store.Read(file.bytes) is string problem) Log.Error($"remote settings: {path} {problem}; read as empty");
         return store;

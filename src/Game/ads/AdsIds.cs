@@ -7,7 +7,6 @@ namespace ZombieMissions.Ads;
 // Zedra network and builds the address of this app's own store page.
 public sealed class AdsIds : Behaviour
 {
-    public const string StoreAppDetailsSetting = "links.store_app_details";
     public const string StoreAppDetailsDefault = "https://play.google.com/store/apps/details";
 
     public BannerPosition bannerPosition = BannerPosition.Bottom;
@@ -34,5 +33,5 @@ public sealed class AdsIds : Behaviour
 
     // The store's details page of an app, by its package identifier.
     public static string StoreAppPage(string packageId) =>
-        Settings.GetString(StoreAppDetailsSetting, StoreAppDetailsDefault) + "?id=" + Uri.EscapeDataString(packageId);
+        Settings.GetString(SettingKeys.StoreAppDetails, StoreAppDetailsDefault) + "?id=" + Uri.EscapeDataString(packageId);
 }

@@ -46,7 +46,7 @@ public sealed class SelfCrossPromotionHandler : Behaviour
         if (logOn) Log.Info("SelfCrossPromo: data path: " + SelfCrossPromoUtils.GetSettingsFilePath());
     }
 
-    string DescriptorAddress() => Settings.GetString("links.cross_promo_descriptor", configFileUrl);
+    string DescriptorAddress() => Settings.GetString(SettingKeys.CrossPromoDescriptor, configFileUrl);
 
     public void loadConfig()
     {

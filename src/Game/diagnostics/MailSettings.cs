@@ -14,22 +14,13 @@ public sealed record MailSettings(
     string PasswordVariable,
     string TrustedAuthorityFile)
 {
-    public const string HostKey = "mail.host";
-    public static readonly IntSetting PortSetting = new("mail.port", 465, 1, 65535);
-    public const string SslKey = "mail.ssl";
-    public const string AccountKey = "mail.account";
-    public const string SenderKey = "mail.sender";
-    public const string RecipientKey = "mail.recipient";
-    public const string PasswordVariableKey = "mail.password_env";
-    public const string TrustedAuthorityKey = "mail.trusted_ca";
-
     public static MailSettings Read() => new(
-        Settings.GetString(HostKey, "").Trim(),
-        Settings.Get(PortSetting),
-        Settings.GetBool(SslKey, true),
-        Settings.GetString(AccountKey, ""),
-        Settings.GetString(SenderKey, ""),
-        Settings.GetString(RecipientKey, ""),
-        Settings.GetString(PasswordVariableKey, "ZM_MAIL_PASSWORD"),
-        Settings.GetString(TrustedAuthorityKey, "").Trim());
+        Settings.GetString(SettingKeys.MailHost, "").Trim(),
+        Settings.Get(SettingKeys.MailPort),
+        Settings.GetBool(SettingKeys.MailSsl, true),
+        Settings.GetString(SettingKeys.MailAccount, ""),
+        Settings.GetString(SettingKeys.MailSender, ""),
+        Settings.GetString(SettingKeys.MailRecipient, ""),
+        Settings.GetString(SettingKeys.MailPasswordVariable, "ZM_MAIL_PASSWORD"),
+        Settings.GetString(SettingKeys.MailTrustedAuthority, "").Trim());
 }

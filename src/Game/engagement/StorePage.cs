@@ -6,11 +6,10 @@ namespace ZombieMissions.Engagement;
 // downloaded one can only ever name a package.
 public static class StorePage
 {
-    public const string AddressKey = "links.store_app_details";
     public const string DefaultAddress = "https://play.google.com/store/apps/details";
 
     public static string For(string? packageId) =>
-        Settings.GetString(AddressKey, DefaultAddress) + "?id=" + Uri.EscapeDataString(packageId ?? "");
+        Settings.GetString(SettingKeys.StoreAppDetails, DefaultAddress) + "?id=" + Uri.EscapeDataString(packageId ?? "");
 
     // The running app's own page.
     public static string Own => For(Application.identifier);

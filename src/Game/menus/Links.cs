@@ -2,15 +2,9 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Menus;
 
-// The link addresses of the menu and the cross-promotion; they are settings.
+// Opens a link address that a setting holds (SettingKeys.RateUs, ...).
 public static class Links
 {
-    public const string RateUs = "links.rate_us";
-    public const string MoreGames = "links.more_games";
-    public const string PrivacyPolicy = "links.privacy_policy";
-    public const string CrossPromotion = "links.cross_promotion";
-    public const string MoreGamesList = "links.more_games_list";
-
     public static void Open(string settingKey)
     {
         string url = Settings.GetString(settingKey, "");

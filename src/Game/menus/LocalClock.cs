@@ -7,17 +7,15 @@ namespace ZombieMissions.Menus;
 // started (a local date and time), and the run's unscaled time moves on from there.
 public static class LocalClock
 {
-    public const string Setting = "clock.now";
-
     public static DateTime Now
     {
         get
         {
-            string pinned = Settings.GetString(Setting, "");
+            string pinned = Settings.GetString(SettingKeys.ClockNow, "");
             if (pinned.Length == 0) return DateTime.Now;
             if (!DateTime.TryParse(pinned, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
             {
-                Log.Warning($"{Setting} is not a date and time: {pinned}; using the machine's clock");
+                Log.Warning($"{SettingKeys.ClockNow} is not a date and time: {pinned}; using the machine's clock");
                 return DateTime.Now;
             }
             return Later(DateTime.SpecifyKind(start, DateTimeKind.Local), Time.realtimeSinceStartup);

@@ -7,7 +7,6 @@ namespace ZombieMissions.Menus;
 // and menu after a loss.
 public sealed class MenuAutopilot : Behaviour
 {
-    public const string Setting = "game.autoplay";
     public const float PressInterval = 0.75f;
 
     public Button? play, shop_next, mode1, mode2, level_back;
@@ -21,7 +20,7 @@ public sealed class MenuAutopilot : Behaviour
 
     protected override void Start()
     {
-        enabled = Settings.GetBool(Setting, false);
+        enabled = Settings.GetBool(SettingKeys.Autoplay, false);
         wait = PressInterval;
     }
 

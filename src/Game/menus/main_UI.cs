@@ -166,19 +166,19 @@ public sealed class main_UI : Behaviour
     public void rate_us()
     {
         click_sound();
-        Links.Open(Links.RateUs);
+        Links.Open(SettingKeys.RateUs);
     }
 
     public void more_game()
     {
         click_sound();
-        Links.Open(Links.MoreGames);
+        Links.Open(SettingKeys.MoreGames);
     }
 
     public void privacy_policy()
     {
         click_sound();
-        Links.Open(Links.PrivacyPolicy);
+        Links.Open(SettingKeys.PrivacyPolicy);
     }
 
     public void click_sound() => Music.Click(click);

@@ -9,7 +9,7 @@ public sealed class briefing_autoplay : Behaviour
     public Button ok = null!;
     float shownFor;
 
-    protected override void Start() => enabled = Settings.GetBool(MenuAutopilot.Setting, false);
+    protected override void Start() => enabled = Settings.GetBool(SettingKeys.Autoplay, false);
 
     protected override void Update()
     {

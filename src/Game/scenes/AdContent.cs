@@ -51,10 +51,10 @@ public static class AdContent
             ids.showBanner = ShowBanner;
             ids.zedraId = ZedraId;
             ids.LovinID = LovinId;
-            ids.moreGames = Settings.GetString(Links.MoreGames, "");
-            ids.ratesusAndroid = Settings.GetString(Links.RateUs, "");
-            ids.privacypolicy = Settings.GetString(Links.PrivacyPolicy, "");
-            ids.loadingScreenLink = Settings.GetString(Links.CrossPromotion, "");
+            ids.moreGames = Settings.GetString(SettingKeys.MoreGames, "");
+            ids.ratesusAndroid = Settings.GetString(SettingKeys.RateUs, "");
+            ids.privacypolicy = Settings.GetString(SettingKeys.PrivacyPolicy, "");
+            ids.loadingScreenLink = Settings.GetString(SettingKeys.CrossPromotion, "");
             ids.textToShare = TextToShare;
             ids.pause_ads_sequence = PauseSequence;
             ids.menu_ads_sequence = MenuSequence;
@@ -70,7 +70,7 @@ public static class AdContent
         older.adMobBanner = OlderAdmobBanner;
         older.adMobInterstitial = OlderAdmobInterstitial;
         older.applovinSdkKey = OlderLovinKey;
-        older.mainPlistUrl = Settings.GetString(Links.MoreGamesList, "");
+        older.mainPlistUrl = Settings.GetString(SettingKeys.MoreGamesList, "");
         older.zedraAdsId = OlderZedraId;
     }
 }

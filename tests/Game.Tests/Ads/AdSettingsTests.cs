@@ -29,7 +29,7 @@ public sealed class AdSettingsTests
         Assert.Equal(AdContent.ZedraId, Advertisement.currentGameId);
         Assert.False(ids.CB_Promotion);
         Assert.Equal(ids.ratesusAndroid, ids.rates_us);
-        Assert.Equal(Settings.GetString(Links.MoreGames), ids.moreGames);
+        Assert.Equal(Settings.GetString(SettingKeys.MoreGames), ids.moreGames);
         Assert.Equal(0, AssignAdIds_Orv.adsCounter);
     }
 

@@ -16,7 +16,7 @@ public sealed class DailyBonusTests : IDisposable
     TestGame Run(TimeSpan after, Dictionary<string, object>? prefs = null)
     {
         var at = (Start + after).ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
-        var game = TestGame.Start(prefs, new Dictionary<string, string> { [LocalClock.Setting] = at }, folder);
+        var game = TestGame.Start(prefs, new Dictionary<string, string> { [SettingKeys.ClockNow] = at }, folder);
         game.Load(GameScenes.MainMenu);
         game.Seconds(DailyBonus.CheckDelay + 0.1);
         return game;
@@ -37,7 +37,7 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void A_fresh_store_offers_the_first_entry_one_second_after_the_menu_starts_lit_and_alone_pressable()
     {
-        using var game = TestGame.Start(settings: new Dictionary<string, string> { [LocalClock.Setting] = "2026-03-10T09:30:00" });
+        using var game = TestGame.Start(settings: new Dictionary<string, string> { [SettingKeys.ClockNow] = "2026-03-10T09:30:00" });
         game.Load(GameScenes.MainMenu);
         game.Seconds(0.9);
         bool early = Bonus(game).dailyBonusUIObject.activeSelf;
@@ -187,7 +187,7 @@ public sealed class DailyBonusTests : IDisposable
     [InlineData("0001-01-01T00:00:00")]
     public void A_claim_on_a_clock_at_an_end_of_the_calendar_is_recorded_and_paid_once(string clock)
     {
-        var settings = new Dictionary<string, string> { [LocalClock.Setting] = clock };
+        var settings = new Dictionary<string, string> { [SettingKeys.ClockNow] = clock };
         int amount;
         for (int run = 0; run < 2; run++)
         {

@@ -219,9 +219,9 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("rate", Links.RateUs)]
-    [InlineData("more_games", Links.MoreGames)]
-    [InlineData("privacy", Links.PrivacyPolicy)]
+    [InlineData("rate", SettingKeys.RateUs)]
+    [InlineData("more_games", SettingKeys.MoreGames)]
+    [InlineData("privacy", SettingKeys.PrivacyPolicy)]
     public void The_link_buttons_open_the_address_of_their_setting(string button, string setting)
     {
         string url = "https://example.org/" + button;

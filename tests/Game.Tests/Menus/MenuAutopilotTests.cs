@@ -7,7 +7,7 @@ namespace ZombieMissions.Game.Tests.Menus;
 
 public sealed class MenuAutopilotTests
 {
-    static readonly Dictionary<string, string> Autoplay = new() { [MenuAutopilot.Setting] = "true" };
+    static readonly Dictionary<string, string> Autoplay = new() { [SettingKeys.Autoplay] = "true" };
 
     [Fact]
     public void Autoplay_goes_from_the_loading_panel_to_the_first_mission_through_the_buttons_a_player_presses()

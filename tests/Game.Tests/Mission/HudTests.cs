@@ -42,7 +42,7 @@ public class HudTests
     [Fact]
     public void With_the_game_playing_itself_the_briefing_is_acknowledged_once_its_ok_button_shows()
     {
-        using var game = Missions.Load(1, 1, settings: new Dictionary<string, string> { [MenuAutopilot.Setting] = "true" });
+        using var game = Missions.Load(1, 1, settings: new Dictionary<string, string> { [SettingKeys.Autoplay] = "true" });
 
         Assert.True(game.StepUntil(() => level_handeling.is_time, 10));
         Assert.Contains("autoplay presses ok_btn", game.log);
