@@ -11,7 +11,7 @@ public static class PlayerSetup
 {
     public static PlayerRig Build(Hud hud, out Minimap minimap)
     {
-        var rig = PlayerRig.Build(null, System.Numerics.Vector3.Zero, 0, "fps");
+        var rig = PlayerRig.Build(null, System.Numerics.Vector3.Zero, 0, "fps", Settings.GetBool(SettingKeys.Autoplay));
         var weapon = rig.weapon;
         weapon.img_plus = hud.img_plus;
         weapon.bullet_bsar = hud.bullet_bsar;

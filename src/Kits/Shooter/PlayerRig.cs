@@ -14,8 +14,8 @@ public sealed class PlayerRig : Behaviour
     public Autopilot autopilot = null!;
     public ScreenEffects screen = null!;
 
-    // Builds the player at the position facing the yaw; the autopilot plays when the setting game.autoplay is on.
-    public static PlayerRig Build(Transform? parent, Vector3 position, float yaw = 0, string name = "Player")
+    // Builds the player at the position facing the yaw; with autopilot on, the player plays itself.
+    public static PlayerRig Build(Transform? parent, Vector3 position, float yaw = 0, string name = "Player", bool autopilot = false)
     {
         var root = new GameObject(name, parent);
         root.tag = "Player";
@@ -47,7 +47,7 @@ public sealed class PlayerRig : Behaviour
         model.body = rig.controller;
         gun.AddComponent<ShotEffects>().weapon = rig.weapon;
         rig.autopilot = root.AddComponent<Autopilot>();
-        rig.autopilot.enabled = Settings.GetBool("game.autoplay", false);
+        rig.autopilot.enabled = autopilot;
         rig.screen = ScreenEffects.Build(root.transform, rig.health, rig.fade);
         return rig;
     }
