@@ -11,6 +11,7 @@ public static class KitHost
     {
         var scenes = new List<(string, Action<Scene>)> { ("arena", build) };
         foreach (var name in otherScenes) scenes.Add((name, _ => { }));
-        return TestHost.Start(new TestHostOptions(Settings: settings), [.. scenes]);
+        // The kit's class-wide values (the ad clients' among them) start afresh in every test.
+        return TestHost.Start(new TestHostOptions(Settings: settings, GameAssemblies: [typeof(ZombieMissions.Kits.AdNetworks.AdRuntime).Assembly]), [.. scenes]);
     }
 }

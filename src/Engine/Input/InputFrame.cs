@@ -9,6 +9,7 @@ internal sealed class InputFrame
     public readonly bool[] before = new bool[(int)Key.Count];
     public readonly bool[] mouseBefore = new bool[3];
     public bool cursorLocked;
+    public object? holder;
     public bool anyDown;
     public int touchCount;
     public Touch touch;

@@ -38,7 +38,7 @@ public static class EventSystem
     {
         var backend = GameHost.Current.Backend;
         UISystem.Layout(backend.Width, backend.Height);
-        if (Input.cursorLocked)
+        if (Input.pointerCaptured)
         {
             hovered = null;
             if (pressing) Release(null);
@@ -50,9 +50,9 @@ public static class EventSystem
         data.delta = pos - data.position;
         data.position = pos;
         data.pointerEnter = hovered;
-        if (Input.GetMouseButtonDown(0)) Press(pos);
-        else if (pressing && Input.GetMouseButton(0)) Move(pos);
-        if (pressing && !Input.GetMouseButton(0)) Release(hovered);
+        if (Input.pointerPressed) Press(pos);
+        else if (pressing && Input.pointerHeld) Move(pos);
+        if (pressing && !Input.pointerHeld) Release(hovered);
     }
 
     static void Press(Vector2 pos)

@@ -1,0 +1,42 @@
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Kits.AdNetworks;
+
+// One ad a client loads: a request completes after the network's delay and either fills or fails.
+// A newer request replaces one still under way; an empty ad unit fails with that reason.
+public sealed class AdLoad(string network)
+{
+    public const string NoFill = "No fill";
+    public const string EmptyUnit = "the ad unit is empty";
+    int generation;
+
+    public bool loading { get; private set; }
+    public bool loaded { get; private set; }
+
+    // done(filled, message) runs on the main thread once the request completes.
+    public void Request(string unit, Action<bool, string> done)
+    {
+        var behaviour = NetworkSettings.Read(network);
+        int mine = ++generation;
+        loading = true;
+        loaded = false;
+        bool fills = behaviour.fill && !string.IsNullOrEmpty(unit);
+        string reason = string.IsNullOrEmpty(unit) ? EmptyUnit : NoFill;
+        AdRuntime.After(behaviour.loadSeconds, () =>
+        {
+            if (mine != generation) return;
+            loading = false;
+            loaded = fills;
+            if (!fills) Log.Info($"{network}: load for \"{unit}\" failed: {reason}");
+            done(fills, fills ? "" : reason);
+        });
+    }
+
+    // Shown or dropped: nothing is loaded any more and a pending request no longer counts.
+    public void Use()
+    {
+        generation++;
+        loading = false;
+        loaded = false;
+    }
+}

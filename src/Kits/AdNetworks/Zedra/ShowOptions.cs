@@ -1,0 +1,6 @@
+namespace ZombieMissions.Kits.AdNetworks.Zedra;
+
+public sealed class ShowOptions
+{
+    public Action<ShowResult>? resultCallback;
+}
