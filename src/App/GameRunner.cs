@@ -27,7 +27,7 @@ public static class GameRunner
                 Backend = backend,
                 Clock = o.Fast ? new ManualClock() : new RealClock(),
                 Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),
-                GameAssemblies = [typeof(GameScenes).Assembly, typeof(Zombie).Assembly],
+                GameAssemblies = GameScenes.Assemblies,
                 SettingOverrides = o.SettingOverrides(),
                 ProgramFolder = AppContext.BaseDirectory,
                 BeforeFirstScene = () => ChooseMission(o),

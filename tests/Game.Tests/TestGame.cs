@@ -17,6 +17,6 @@ public sealed class TestGame : TestHost
     public static TestGame Start(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? dataFolder = null,
         string? remote = null) =>
         new(new TestHostOptions(DataFolder: dataFolder, Settings: settings, StartScene: Empty, Prefs: prefs, RemoteSettings: remote,
-                GameAssemblies: [typeof(GameScenes).Assembly, typeof(Kits.Shooter.WeaponTable).Assembly]),
+                GameAssemblies: GameScenes.Assemblies),
             [.. GameScenes.BuildList, new SceneDefinition(Empty, _ => { })]);
 }

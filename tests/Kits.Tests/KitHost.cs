@@ -1,4 +1,5 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Scenes;
 
 namespace ZombieMissions.Kits.Tests;
 
@@ -12,6 +13,6 @@ public static class KitHost
         var scenes = new List<(string, Action<Scene>)> { ("arena", build) };
         foreach (var name in otherScenes) scenes.Add((name, _ => { }));
         // The kit's class-wide values (the ad clients' among them) start afresh in every test.
-        return TestHost.Start(new TestHostOptions(Settings: settings, GameAssemblies: [typeof(ZombieMissions.Kits.AdNetworks.AdRuntime).Assembly]), [.. scenes]);
+        return TestHost.Start(new TestHostOptions(Settings: settings, GameAssemblies: GameScenes.Assemblies), [.. scenes]);
     }
 }

@@ -1,7 +1,7 @@
 namespace ZombieMissions.Engine;
 
-// Binds graphics, UI, audio and input to a new host: fresh registries, the UI event and audio steps after
-// input is read, and the UI layout just before drawing.
+// Binds graphics, UI, audio and input to a new host: the UI event and audio steps after input is read, and
+// the UI layout just before drawing. Their registries start empty by StaticState.
 //
 // What a backend reads in Draw, all on the main thread and without allocating:
 // - Camera.main (transform, fieldOfView, clip planes, backgroundColor, fog), RenderRegistry.lights and
@@ -17,15 +17,6 @@ internal static class Presentation
 {
     public static void Attach(World world, IBackend backend)
     {
-        RenderRegistry.Clear();
-        RenderSettings.Reset();
-        UISystem.Clear();
-        EventSystem.Reset();
-        EngineOverlay.Reset();
-        AudioSystem.Clear();
-        AudioListener.Reset();
-        Share.Reset();
-        Input.frame = new InputFrame();
         world.inputStep += Step;
         Action layout = () => UISystem.Layout(backend.Width, backend.Height);
         world.drawStep = layout + world.drawStep;

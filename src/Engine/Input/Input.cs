@@ -7,6 +7,12 @@ public static class Input
 {
     internal static InputFrame frame = new();
 
+    internal static void Reset()
+    {
+        frame = new InputFrame();
+        unknownAxes.Clear();
+    }
+
     public static bool GetKey(Key key) => free && frame.now.keys[(int)key];
     public static bool GetKeyDown(Key key) => free && KeyDown(key);
     public static bool GetKeyUp(Key key) => free && !frame.now.keys[(int)key] && frame.before[(int)key];

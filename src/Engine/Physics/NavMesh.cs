@@ -8,7 +8,8 @@ public static class NavMesh
     public const int AllAreas = -1;
 
     // Path searches allowed per frame across all agents; the rest wait for the next frame.
-    public static int pathSearchesPerFrame = 4;
+    public static int pathSearchesPerFrame = DefaultPathSearchesPerFrame;
+    internal const int DefaultPathSearchesPerFrame = 4;
 
     // Bakes the grid over the bounds; agents walk at the bounds' bottom height. Without a bake, the first agent
     // bakes one around the static colliders with half-metre cells.

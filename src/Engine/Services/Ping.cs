@@ -44,6 +44,8 @@ public sealed class Ping : CustomYieldInstruction
     // network that never answers, so that no echo leaves the machine.
     internal static Func<IPAddress, int, Task<int>> echo = SendEcho;
 
+    internal static void ResetEcho() => echo = SendEcho;
+
     static async Task<int> SendEcho(IPAddress target, int timeoutMs)
     {
         using var ping = new SystemPing();

@@ -1,8 +1,9 @@
+using System.Reflection;
 using ZombieMissions.Engine;
 
 namespace ZombieMissions.Scenes;
 
-// The build list: a run starts at position 0.
+// What a host of this game starts with: the build list (a run starts at position 0) and the game's assemblies.
 public static class GameScenes
 {
     public const string MainMenu = "main_menu";
@@ -15,4 +16,7 @@ public static class GameScenes
         new(GamePlay, GamePlayScene.Build),
         new(LevelEnd, LevelEndScene.Build),
     ];
+
+    // Every assembly of the game with class-wide values: the app and every test host start them fresh from this list.
+    public static readonly IReadOnlyList<Assembly> Assemblies = [typeof(GameScenes).Assembly, typeof(Kits.Shooter.Zombie).Assembly];
 }

@@ -1,5 +1,6 @@
 using ZombieMissions.Diagnostics;
 using ZombieMissions.Engine;
+using ZombieMissions.Scenes;
 
 namespace ZombieMissions.Game.Tests.Diagnostics;
 
@@ -15,7 +16,7 @@ public static class ReportGame
     {
         if (scenes.Length == 0) scenes = [(Reporting, _ => new GameObject("reporter").AddComponent<GeneralScript>())];
         var game = TestHost.Start(new TestHostOptions(Settings: settings, ProgramFolder: NoProgramFolder,
-            GameAssemblies: [typeof(GeneralScript).Assembly]), scenes);
+            GameAssemblies: GameScenes.Assemblies), scenes);
         game.Step();
         return game;
     }
