@@ -34,10 +34,26 @@ public static class TownBuilder
         return map;
     }
 
-    static string Place(int district)
+    static Landmark? LandmarkOf(int district)
     {
-        foreach (var row in MissionLayouts.Rows) if (row.district == district) return row.place;
-        return "";
+        foreach (var row in MissionLayouts.Rows) if (row.district == district) return row.landmark;
+        return null;
+    }
+
+    static void BuildLandmark(TownProps props, District d, Landmark landmark)
+    {
+        foreach (var part in Landmarks.Of(landmark).parts)
+        {
+            var at = d.World(Landmarks.CenterX + part.at.X, Landmarks.CenterZ + part.at.Z, part.at.Y);
+            switch (part.shape)
+            {
+                case PartShape.Block: props.Box(at, part.size, part.color); break;
+                case PartShape.Slab: props.Box(at, part.size, part.color, solid: false); break;
+                case PartShape.Column: props.Column(at, part.size.X, part.size.Y, part.color); break;
+                case PartShape.Car: props.Car(at, part.yaw, part.color); break;
+                case PartShape.Gable: props.Gable(at, part.size.X, part.size.Z, part.color); break;
+            }
+        }
     }
 
     static void Render(Transform parent, string name, MeshBuilder mesh)
@@ -93,7 +109,7 @@ public static class TownBuilder
         d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);
         d.Take(d.World(-8, -22), new Vector2(3, 3), 0);
         d.Take(d.World(0, 16), new Vector2(6, 6), 0);
-        Landmarks.Build(props, d, Place(d.index));
+        if (LandmarkOf(d.index) is Landmark landmark) BuildLandmark(props, d, landmark);
         d.Take(d.World((Landmarks.X0 + Landmarks.X1) / 2, (Landmarks.Z0 + Landmarks.Z1) / 2), new Vector2(Landmarks.X1 - Landmarks.X0, Landmarks.Z1 - Landmarks.Z0) / 2, 0);
 
         Color window = new(0.2f, 0.24f, 0.3f);

@@ -34,6 +34,10 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
+    // A pitched roof: a long box turned on its edge along Z, only looked at.
+    public void Gable(Vector3 eaves, float side, float length, Color color) =>
+        mesh.AddBox(eaves, new Vector3(side, side, length), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), color);
+
     static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
 
     // A block with rows of windows on its four faces and a parapet on the roof.

@@ -16,33 +16,37 @@ public enum MissionExtras
     EdgeClimb = 32,     // EdgeClimbTriggerActivate arms the goal once the player is through the door
 }
 
-// One mission's part of the map: its district, name, goal and extras; the seed varies its props.
-public sealed record MissionLayout(int mode, int level, int district, string place, MissionGoal goal, MissionExtras extras);
+// One mission's part of the map: its district, landmark, goal and extras.
+public sealed record MissionLayout(int mode, int level, int district, Landmark landmark, MissionGoal goal, MissionExtras extras)
+{
+    // The name the briefing gives this part of town.
+    public string place => Landmarks.Of(landmark).name;
+}
 
 public static class MissionLayouts
 {
     public static readonly IReadOnlyList<MissionLayout> Rows =
     [
-        new(1, 1, 0, "Town square", MissionGoal.Clear, MissionExtras.None),
-        new(1, 2, 1, "North gate", MissionGoal.Defend, MissionExtras.Runners),
-        new(1, 3, 2, "Bus depot", MissionGoal.Reach, MissionExtras.None),
-        new(1, 4, 3, "Warehouse", MissionGoal.Hostage, MissionExtras.EdgeClimb),
-        new(1, 5, 4, "Car park", MissionGoal.Bomb, MissionExtras.None),
-        new(1, 6, 5, "Barricade", MissionGoal.Defend, MissionExtras.Shamblers),
-        new(1, 7, 6, "Gas station", MissionGoal.Reach, MissionExtras.Patrol),
-        new(1, 8, 7, "School yard", MissionGoal.Hostage, MissionExtras.Wanderer),
-        new(1, 9, 8, "Market", MissionGoal.Bomb, MissionExtras.Stroller),
-        new(1, 10, 9, "City hall", MissionGoal.Reach, MissionExtras.Runners),
-        new(2, 1, 10, "Old church", MissionGoal.Clear, MissionExtras.Stroller),
-        new(2, 2, 11, "Rail yard", MissionGoal.Reach, MissionExtras.None),
-        new(2, 3, 12, "Motel", MissionGoal.Hostage, MissionExtras.None),
-        new(2, 4, 13, "Fuel depot", MissionGoal.Bomb, MissionExtras.Patrol),
-        new(2, 5, 14, "Police line", MissionGoal.Defend, MissionExtras.Runners),
-        new(2, 6, 15, "Hospital", MissionGoal.Hostage, MissionExtras.EdgeClimb),
-        new(2, 7, 16, "Suburb", MissionGoal.Hostage, MissionExtras.Wanderer),
-        new(2, 8, 17, "Harbour", MissionGoal.Bomb, MissionExtras.None),
-        new(2, 9, 18, "Bridge", MissionGoal.Defend, MissionExtras.Shamblers),
-        new(2, 10, 19, "Stadium", MissionGoal.Clear, MissionExtras.Runners),
+        new(1, 1, 0, Landmark.TownSquare, MissionGoal.Clear, MissionExtras.None),
+        new(1, 2, 1, Landmark.NorthGate, MissionGoal.Defend, MissionExtras.Runners),
+        new(1, 3, 2, Landmark.BusDepot, MissionGoal.Reach, MissionExtras.None),
+        new(1, 4, 3, Landmark.Warehouse, MissionGoal.Hostage, MissionExtras.EdgeClimb),
+        new(1, 5, 4, Landmark.CarPark, MissionGoal.Bomb, MissionExtras.None),
+        new(1, 6, 5, Landmark.Barricade, MissionGoal.Defend, MissionExtras.Shamblers),
+        new(1, 7, 6, Landmark.GasStation, MissionGoal.Reach, MissionExtras.Patrol),
+        new(1, 8, 7, Landmark.SchoolYard, MissionGoal.Hostage, MissionExtras.Wanderer),
+        new(1, 9, 8, Landmark.Market, MissionGoal.Bomb, MissionExtras.Stroller),
+        new(1, 10, 9, Landmark.CityHall, MissionGoal.Reach, MissionExtras.Runners),
+        new(2, 1, 10, Landmark.OldChurch, MissionGoal.Clear, MissionExtras.Stroller),
+        new(2, 2, 11, Landmark.RailYard, MissionGoal.Reach, MissionExtras.None),
+        new(2, 3, 12, Landmark.Motel, MissionGoal.Hostage, MissionExtras.None),
+        new(2, 4, 13, Landmark.FuelDepot, MissionGoal.Bomb, MissionExtras.Patrol),
+        new(2, 5, 14, Landmark.PoliceLine, MissionGoal.Defend, MissionExtras.Runners),
+        new(2, 6, 15, Landmark.Hospital, MissionGoal.Hostage, MissionExtras.EdgeClimb),
+        new(2, 7, 16, Landmark.Suburb, MissionGoal.Hostage, MissionExtras.Wanderer),
+        new(2, 8, 17, Landmark.Harbour, MissionGoal.Bomb, MissionExtras.None),
+        new(2, 9, 18, Landmark.Bridge, MissionGoal.Defend, MissionExtras.Shamblers),
+        new(2, 10, 19, Landmark.Stadium, MissionGoal.Clear, MissionExtras.Runners),
     ];
 
     public static MissionLayout Of(int mode, int level) => Rows[(mode - 1) * 10 + level - 1];

@@ -62,4 +62,12 @@ public class MissionTableTests
         Assert.Equal([2, 2, 2, 2, 3, 3, 4, 4, 4, 4], WaveTable.Thresholds.Select(t => t.Count));
         Assert.Equal(WaveTable.WaveCount, WaveTable.Thresholds.Sum(t => t.Count));
     }
+
+    [Fact]
+    public void Every_landmark_has_its_own_row_and_stands_in_one_mission_district()
+    {
+        Assert.Equal(Enum.GetValues<Landmark>(), Landmarks.Rows.Select(r => r.key));
+        Assert.Equal(Enum.GetValues<Landmark>().Order(), MissionLayouts.Rows.Select(r => r.landmark).Order());
+        Assert.Equal("Town square", MissionLayouts.Of(1, 1).place);
+    }
 }
