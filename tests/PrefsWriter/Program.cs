@@ -2,7 +2,7 @@ using ZombieMissions.Engine;
 
 // Usage: PrefsWriter DATA_FOLDER ROUND
 // Sets and deletes preferences in a loop. Before each it prints what it is about to do
-// ("int KEY VALUE", "text KEY VALUE", "del KEY"), and "ok" once that has returned.
+// ("int KEY VALUE", "text KEY VALUE", "del KEY"), and "ok" once the store reports it on disk.
 if (args.Length != 2 || !int.TryParse(args[1], out int round))
 {
     Console.Error.WriteLine("usage: PrefsWriter DATA_FOLDER ROUND");
@@ -29,19 +29,25 @@ void SetInt(string key, int value)
 {
     output.WriteLine($"int {key} {value}");
     Prefs.SetInt(key, value);
-    output.WriteLine("ok");
+    Saved();
 }
 
 void SetString(string key, string value)
 {
     output.WriteLine($"text {key} {value}");
     Prefs.SetString(key, value);
-    output.WriteLine("ok");
+    Saved();
 }
 
 void Delete(string key)
 {
     output.WriteLine($"del {key}");
     Prefs.DeleteKey(key);
+    Saved();
+}
+
+void Saved()
+{
+    if (!Prefs.Flush(TimeSpan.FromSeconds(60))) throw new IOException("the store did not save within a minute");
     output.WriteLine("ok");
 }

@@ -54,7 +54,7 @@ public sealed class GameHost : IDisposable
         world.Bind();
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
-        prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"));
+        prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
         remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
         remoteRefresh = RemoteSettingsRefresh.Start(settings, options.DataFolder, mainThread, stopping.Token);
         StaticState.Reset(options.GameAssemblies);
@@ -74,6 +74,9 @@ public sealed class GameHost : IDisposable
         options.BeforeFirstScene?.Invoke();
         world.LoadNow(index);
     }
+
+    // On the store's writer thread, when the data folder was removed under the running game.
+    static void FolderRecreated() => Log.Reopen();
 
     Action<InputState>? poll;
     void PollInput() => Input.frame.Advance(poll ??= Backend.Poll);

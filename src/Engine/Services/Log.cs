@@ -92,6 +92,14 @@ public static class Log
         if (failure is not null) Error($"log file {path} could not be opened ({failure}); logging to the console only");
     }
 
+    // The same file again, its folder made anew: for a data folder removed while the game runs.
+    internal static void Reopen()
+    {
+        string? path;
+        lock (gate) path = filePath;
+        if (path is not null) OpenFile(path);
+    }
+
     public static void CloseFile()
     {
         lock (gate) { file?.Dispose(); file = null; }

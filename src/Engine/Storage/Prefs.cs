@@ -18,6 +18,10 @@ public static class Prefs
     }
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
-    // Every set is already committed; kept for callers written against engines that batch.
+    // The sets inside change reach the disk together or not at all; if it throws, they are undone.
+    public static void Atomically(Action change) => Store.Atomically(change);
+    // Every set is already on its way to the disk; kept for callers written against engines that batch.
     public static void Save() { }
+    // Waits until every value set so far is on disk, or the time is up. For tools and tests, never a frame.
+    public static bool Flush(TimeSpan timeout) => Store.Flush(timeout);
 }

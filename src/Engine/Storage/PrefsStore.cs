@@ -1,67 +1,63 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace ZombieMissions.Engine;
 
-// The player preference store: one SQLite file, every set committed before it returns,
-// reads served from a cache that mirrors the committed rows.
+// The player preference store. The values in memory are the store: a set is seen by every later read
+// at once, and a writer thread puts it on disk at once, in a transaction, so that a frame never waits
+// for the disk. A file that cannot take a write (locked by another program, a full or read-only disk)
+// keeps the values in memory; the writer says so once and writes them when it can.
 public sealed class PrefsStore : IDisposable
 {
-    readonly struct Entry
-    {
-        public readonly int number;
-        public readonly string? text;
-        public Entry(int number) { this.number = number; text = null; }
-        public Entry(string text) { number = 0; this.text = text; }
-        public bool IsText => text is not null;
-    }
-
-    const string Schema =
-        "CREATE TABLE IF NOT EXISTS prefs (" +
-        "key TEXT PRIMARY KEY NOT NULL, " +
-        "int_value INTEGER, " +
-        "text_value TEXT, " +
-        "CHECK ((int_value IS NULL) <> (text_value IS NULL)))";
-
-    const string Upsert =
-        "INSERT INTO prefs (key, int_value, text_value) VALUES ($key, $int, $text) " +
-        "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value";
+    // How long one write waits for another program's lock, and how long the writer rests after a failure.
+    const int BusySeconds = 1;
+    static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(0.5);
+    // At quit the writer gets this long to put the last values on disk.
+    static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
     readonly object gate = new();
-    readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
-    readonly SqliteConnection connection;
-    readonly SqliteCommand upsert, delete;
-    readonly SqliteParameter upsertKey, upsertInt, upsertText, deleteKey;
-    bool disposed;
+    readonly Dictionary<string, PrefsValue> cache;
+    Dictionary<string, PrefsValue> pending = new(StringComparer.Ordinal), writing = new(StringComparer.Ordinal);
+    // While an Atomically runs: what its keys held before it, and its changes, queued only when it completes.
+    readonly Dictionary<string, PrefsValue> before = new(StringComparer.Ordinal), grouped = new(StringComparer.Ordinal);
+    int groupDepth;
+    PrefsFile? file;
+    readonly Thread? writer;
+    readonly Action? folderRecreated;
+    long changes, saved;
+    bool stopping, abandon, failing, disposed;
+    long retryAt;
+    string? failure;
 
     public string Path { get; }
+    // False when the store only lasts for this run (no file could be used, or the disk is read-only).
+    public bool Saves => writer is not null;
 
-    PrefsStore(string path, SqliteConnection connection)
+    PrefsStore(string path, Dictionary<string, PrefsValue> values, PrefsFile? file, Action? folderRecreated)
     {
         Path = path;
-        this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = Upsert;
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-        upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        LoadRows();
+        cache = values;
+        this.file = file;
+        this.folderRecreated = folderRecreated;
+        if (file is null) return;
+        writer = new Thread(WriteBehind) { IsBackground = true, Name = "prefs writer" };
+        writer.Start();
     }
 
-    // Opens (creating if needed) the store at path. A file that is damaged or not a store is kept
-    // beside it under another name and a fresh store takes its place. When the file cannot be used
-    // for another reason (locked by another run, no permission), or the fresh store fails too, the
-    // game runs on a store in memory and says so; the file is left as it is.
-    public static PrefsStore Open(string path)
+    // Opens (creating if needed) the store at path. A file that is damaged or not a store is kept beside
+    // it under another name and a fresh store takes its place. A file on a read-only disk is read and not
+    // written. When the file cannot be used at all (locked by another run, no permission), or the fresh
+    // store fails too, the game runs on the values in memory and says so; the file is left as it is.
+    // folderRecreated runs on the writer thread when the data folder had to be made again.
+    public static PrefsStore Open(string path, Action? folderRecreated = null)
     {
+        path = System.IO.Path.GetFullPath(path);
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            return new PrefsStore(path, Connect(path));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            return Start(path, PrefsFile.Open(path, 2), folderRecreated);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase)
+        catch (SqliteException e) when (e.SqliteErrorCode is PrefsFile.Corrupt or PrefsFile.NotADatabase or PrefsFile.Error)
         {
             string kept = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
             Log.Error($"preference store {path} could not be opened ({e.Message}); kept as {kept}, starting empty");
@@ -69,12 +65,17 @@ public sealed class PrefsStore : IDisposable
             {
                 foreach (string suffix in (string[])["", "-wal", "-shm"])
                     if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
-                return new PrefsStore(path, Connect(path));
+                return Start(path, PrefsFile.Open(path, 2), folderRecreated);
             }
             catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
             {
                 return InMemory(path, again);
             }
+        }
+        catch (Exception e) when (e is SqliteException { SqliteErrorCode: PrefsFile.ReadOnly or PrefsFile.CantOpen } or UnauthorizedAccessException
+            && File.Exists(path))
+        {
+            return ReadOnly(path, e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -82,73 +83,42 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
-    const int Corrupt = 11, NotADatabase = 26;
-
-    static PrefsStore InMemory(string path, Exception why)
+    static PrefsStore Start(string path, PrefsFile file, Action? folderRecreated)
     {
-        Log.Error($"preference store {path} cannot be used ({why.Message}); preferences are not kept after this run");
-        return new PrefsStore(path, Connect(":memory:"));
-    }
-
-    static SqliteConnection Connect(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            // Seconds to wait for a lock another run holds before giving up.
-            DefaultTimeout = 2,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            if (path != ":memory:") Execute(connection, "PRAGMA journal_mode = WAL");
-            // FULL: a commit is on disk before the set returns, even if the machine loses power.
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, Schema);
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            if (check.ExecuteScalar() as string != "ok") throw new SqliteException("the store failed its integrity check", Corrupt);
-            return connection;
-        }
+        try { return new PrefsStore(path, file.ReadAll(), file, folderRecreated); }
         catch
         {
-            connection.Dispose();
+            file.Dispose();
             throw;
         }
     }
 
-    static void Execute(SqliteConnection connection, string sql)
+    static PrefsStore ReadOnly(string path, Exception why)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    void LoadRows()
-    {
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, int_value, text_value FROM prefs";
-        using var rows = read.ExecuteReader();
-        while (rows.Read())
+        try
         {
-            string key = rows.GetString(0);
-            if (!rows.IsDBNull(1))
-            {
-                long value = rows.GetInt64(1);
-                if (value is < int.MinValue or > int.MaxValue)
-                {
-                    Log.Error($"preference {key} holds {value}, outside the 32-bit range; ignored");
-                    continue;
-                }
-                cache[key] = new Entry((int)value);
-            }
-            else cache[key] = new Entry(rows.GetString(2));
+            using var file = PrefsFile.OpenReadOnly(path);
+            var values = file.ReadAll();
+            Log.Error($"preference store {path} is on a disk that cannot be written ({why.Message}); its {values.Count} values are read, but progress is not saved in this run");
+            return new PrefsStore(path, values, null, null);
+        }
+        catch (SqliteException e)
+        {
+            return InMemory(path, e);
         }
     }
 
+    static PrefsStore InMemory(string path, Exception why)
+    {
+        string cause = why is SqliteException { SqliteErrorCode: PrefsFile.Busy or PrefsFile.Locked } ? "it is locked by another program" : why.Message;
+        Log.Error($"preference store {path} cannot be used ({cause}); preferences are not kept after this run");
+        return new PrefsStore(path, new Dictionary<string, PrefsValue>(StringComparer.Ordinal), null, null);
+    }
+
     public int Count { get { lock (gate) return cache.Count; } }
+
+    // Values set and not yet on disk.
+    public long Unsaved { get { lock (gate) return changes - saved; } }
 
     public bool HasKey(string key)
     {
@@ -159,7 +129,7 @@ public sealed class PrefsStore : IDisposable
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!ValidKey(key, "GetInt")) return defaultValue;
-        Entry e;
+        PrefsValue e;
         lock (gate) { if (!cache.TryGetValue(key, out e)) return defaultValue; }
         if (!e.IsText) return e.number;
         Log.Error($"preference {key} holds a text, read as an integer; returning the default");
@@ -169,7 +139,7 @@ public sealed class PrefsStore : IDisposable
     public string GetString(string key, string defaultValue = "")
     {
         if (!ValidKey(key, "GetString")) return defaultValue;
-        Entry e;
+        PrefsValue e;
         lock (gate) { if (!cache.TryGetValue(key, out e)) return defaultValue; }
         if (e.IsText) return e.text!;
         Log.Error($"preference {key} holds an integer, read as a text; returning the default");
@@ -179,47 +149,195 @@ public sealed class PrefsStore : IDisposable
     public void SetInt(string key, int value)
     {
         if (!ValidKey(key, "SetInt")) return;
-        Write(key, new Entry(value));
+        Set(key, PrefsValue.Of(value));
     }
 
     public void SetString(string key, string value)
     {
         if (!ValidKey(key, "SetString")) return;
         if (value is null) { Log.Warning($"preference {key} set to no text; storing an empty text"); value = ""; }
-        Write(key, new Entry(value));
+        Set(key, PrefsValue.Of(value));
     }
 
     public void DeleteKey(string key)
     {
         if (!ValidKey(key, "DeleteKey")) return;
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            deleteKey.Value = key;
-            Commit(delete, key);
-            cache.Remove(key);
-        }
+        Set(key, PrefsValue.Absent);
     }
 
-    void Write(string key, Entry entry)
+    // Runs change so that its sets reach the disk together or not at all. If change throws, the values
+    // it set go back to what they held and the exception goes on. An Atomically inside another joins it.
+    public void Atomically(Action change)
     {
         lock (gate)
         {
             ThrowIfDisposed();
-            upsertKey.Value = key;
-            upsertInt.Value = entry.IsText ? DBNull.Value : entry.number;
-            upsertText.Value = entry.IsText ? entry.text : DBNull.Value;
-            Commit(upsert, key);
-            cache[key] = entry;
+            groupDepth++;
+        }
+        bool completed = false;
+        try
+        {
+            change();
+            completed = true;
+        }
+        finally
+        {
+            lock (gate)
+            {
+                if (--groupDepth == 0)
+                {
+                    if (completed) foreach (var (key, value) in grouped) Queue(key, value);
+                    else foreach (var (key, value) in before) Apply(key, value);
+                    before.Clear();
+                    grouped.Clear();
+                }
+            }
         }
     }
 
-    // One statement outside a transaction: SQLite commits it before returning. A disk that refuses
-    // the write is reported; the game goes on with the value for this run.
-    static void Commit(SqliteCommand command, string key)
+    void Set(string key, PrefsValue value)
     {
-        try { command.ExecuteNonQuery(); }
-        catch (SqliteException e) { Log.Error($"preference {key} could not be saved ({e.Message}); it lasts only for this run"); }
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            if (groupDepth > 0)
+            {
+                if (!before.ContainsKey(key)) before[key] = cache.TryGetValue(key, out var old) ? old : PrefsValue.Absent;
+                grouped[key] = value;
+            }
+            else Queue(key, value);
+            Apply(key, value);
+        }
+    }
+
+    void Apply(string key, PrefsValue value)
+    {
+        if (value.present) cache[key] = value;
+        else cache.Remove(key);
+    }
+
+    // Under the gate.
+    void Queue(string key, PrefsValue value)
+    {
+        if (writer is null) return;
+        pending[key] = value;
+        changes++;
+        Monitor.PulseAll(gate);
+    }
+
+    // Waits until every value set so far is on disk, or the time is up; false then, or when the store
+    // does not save. For quitting, tests and tools: a frame never calls it.
+    public bool Flush(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (gate)
+        {
+            if (writer is null) return false;
+            long target = changes;
+            while (saved < target && !abandon)
+            {
+                var left = timeout - clock.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(gate, left);
+            }
+            return saved >= target;
+        }
+    }
+
+    void WriteBehind()
+    {
+        while (true)
+        {
+            long upTo;
+            lock (gate)
+            {
+                while (true)
+                {
+                    if (abandon || (stopping && pending.Count == 0)) return;
+                    long wait = retryAt - Stopwatch.GetTimestamp();
+                    if (pending.Count > 0 && wait <= 0) break;
+                    if (pending.Count > 0) Monitor.Wait(gate, TimeSpan.FromTicks(Math.Max(1, wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));
+                    else Monitor.Wait(gate);
+                }
+                (pending, writing) = (writing, pending);
+                upTo = changes;
+            }
+            string? problem = TryWrite();
+            string? news = null;
+            lock (gate)
+            {
+                if (problem is null)
+                {
+                    saved = upTo;
+                    if (failing) news = "progress is being saved again";
+                    failing = false;
+                }
+                else
+                {
+                    // Changes made meanwhile are newer than the ones that failed.
+                    foreach (var (key, value) in writing) pending.TryAdd(key, value);
+                    if (!failing) news = $"progress is not being saved: {problem}; the game keeps it and saves it when it can";
+                    failing = true;
+                    failure = problem;
+                    retryAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
+                }
+                writing.Clear();
+                Monitor.PulseAll(gate);
+            }
+            if (news is not null)
+            {
+                if (problem is null) Log.Info(news);
+                else Log.Error(news);
+            }
+        }
+    }
+
+    // On the writer thread: the changes taken, in one transaction. Null when they are on disk.
+    string? TryWrite()
+    {
+        try
+        {
+            if (file is null || !File.Exists(Path)) return Recreate();
+            file!.Write(writing);
+            return null;
+        }
+        catch (SqliteException e) { return Describe(e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
+    }
+
+    string Describe(SqliteException e) => e.SqliteErrorCode switch
+    {
+        PrefsFile.Busy or PrefsFile.Locked => $"the save {Path} is locked by another program",
+        PrefsFile.Full => $"the disk of {Path} is full",
+        PrefsFile.ReadOnly => $"the save {Path} cannot be written",
+        _ => $"the save {Path} cannot be written ({e.Message})",
+    };
+
+    // The data folder (or the file) went away while the game ran: a new file takes every value.
+    string? Recreate()
+    {
+        file?.Dispose();
+        file = null;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        file = PrefsFile.Open(Path, BusySeconds);
+        file.Write(Committed());
+        Log.Warning($"the save {Path} was removed while the game ran; made it again with the progress so far");
+        try { folderRecreated?.Invoke(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"after remaking the data folder: {e.Message}"); }
+        return null;
+    }
+
+    // Every value as of the last completed change: an unfinished Atomically is left out.
+    List<KeyValuePair<string, PrefsValue>> Committed()
+    {
+        lock (gate)
+        {
+            var values = new Dictionary<string, PrefsValue>(cache, StringComparer.Ordinal);
+            foreach (var (key, value) in before)
+                if (value.present) values[key] = value;
+                else values.Remove(key);
+            return [.. values];
+        }
     }
 
     static bool ValidKey(string key, string operation)
@@ -231,15 +349,30 @@ public sealed class PrefsStore : IDisposable
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
+    // Writes what is left (waiting a few seconds at most), then closes the file.
     public void Dispose()
     {
         lock (gate)
         {
             if (disposed) return;
             disposed = true;
-            upsert.Dispose();
-            delete.Dispose();
-            connection.Dispose();
+            stopping = true;
+            Monitor.PulseAll(gate);
         }
+        if (writer is not null)
+        {
+            bool done = Flush(QuitWait);
+            long lost;
+            lock (gate)
+            {
+                abandon = true;
+                lost = changes - saved;
+                Monitor.PulseAll(gate);
+            }
+            writer.Join();
+            if (!done && lost > 0) Log.Error($"{lost} changes of progress could not be saved before closing: {failure ?? "the save did not answer"}");
+        }
+        file?.Dispose();
+        file = null;
     }
 }

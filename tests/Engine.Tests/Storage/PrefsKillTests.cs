@@ -3,13 +3,13 @@ using Microsoft.Data.Sqlite;
 
 namespace ZombieMissions.Engine.Tests.Storage;
 
-// A writer process is killed at random moments; what it reported as set must be in the file.
+// A writer process is killed at random moments; what its store reported as saved must be in the file.
 public class PrefsKillTests
 {
     const int Rounds = 40;
 
     [Fact]
-    public void Killing_the_writer_at_any_moment_loses_no_returned_set_and_leaves_a_sound_file()
+    public void Killing_the_writer_at_any_moment_loses_no_saved_set_and_leaves_a_sound_file()
     {
         string folder = TestHost.NewFolder();
         int seed = Environment.TickCount;

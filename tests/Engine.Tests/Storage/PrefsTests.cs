@@ -122,6 +122,7 @@ public class PrefsTests
         Prefs.SetString("b", "two");
         Prefs.SetInt("b", 2);
         Prefs.SetString("c", "");
+        Assert.True(Prefs.Flush(TimeSpan.FromSeconds(30)));
 
         using var db = new SqliteConnection($"Data Source={Path.Combine(host.DataFolder, "prefs.db")};Mode=ReadOnly;Pooling=False");
         db.Open();
