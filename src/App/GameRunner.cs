@@ -35,7 +35,12 @@ public static class GameRunner
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
         {
-            string message = e is WindowUnavailableException ? e.Message : $"cannot use the data folder {dataFolder}: {e.Message}";
+            string message = e switch
+            {
+                WindowUnavailableException => e.Message,
+                DataFolderInUseException => $"{e.Message}; close it first, or start this one with --data-dir on another folder",
+                _ => $"cannot use the data folder {dataFolder}: {e.Message}",
+            };
             error.WriteLine($"ZombieMissions: {message}");
             return 1;
         }

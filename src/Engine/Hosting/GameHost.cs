@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
     public bool QuitRequested => world.quitRequested;
     internal SettingsStore settings = null!;
     internal PrefsStore prefs = null!;
+    DataFolderLock? folderLock;
     internal RemoteSettingsStore remoteSettings = null!;
     internal readonly MainThreadQueue mainThread = new();
     internal Task? remoteRefresh;
@@ -52,6 +53,7 @@ public sealed class GameHost : IDisposable
     {
         var options = Options;
         world.Bind();
+        folderLock = DataFolderLock.Take(options.DataFolder);
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
         prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
@@ -76,7 +78,11 @@ public sealed class GameHost : IDisposable
     }
 
     // On the store's writer thread, when the data folder was removed under the running game.
-    static void FolderRecreated() => Log.Reopen();
+    void FolderRecreated()
+    {
+        folderLock?.Renew();
+        Log.Reopen();
+    }
 
     Action<InputState>? poll;
     void PollInput() => Input.frame.Advance(poll ??= Backend.Poll);
@@ -143,6 +149,7 @@ public sealed class GameHost : IDisposable
             Backend.Dispose();
             StopBackgroundWork();
             prefs?.Dispose();
+            folderLock?.Dispose();
             Log.CloseFile();
             Log.ResetHooks();
             SceneManager.ResetEvents();

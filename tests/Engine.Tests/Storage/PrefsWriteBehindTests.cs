@@ -115,6 +115,7 @@ public class PrefsWriteBehindTests : IDisposable
 
             Assert.Single(host.Logged(LogType.Warning), line => line.Contains("was removed while the game ran", StringComparison.Ordinal));
             Assert.True(System.IO.File.Exists(Path.Combine(folder, "logs", "game.log")));
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(folder));
         }
         using (TestHost.Start(new TestHostOptions(folder)))
         {
