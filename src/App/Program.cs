@@ -6,7 +6,7 @@ public static class Program
 {
     public const int ExitBadUsage = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new QuietWriter(Console.Out), new QuietWriter(Console.Error));
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

@@ -23,28 +23,48 @@ public static class Log
         lock (gate)
         {
             var line = Line(DateTime.Now, level, message);
-            var console = type is LogType.Log or LogType.Warning ? Console.Out : Console.Error;
-            console.WriteLine(line);
-            if (stackTrace.Length > 0) console.WriteLine(stackTrace);
+            string? lost = ToConsole(type is LogType.Log or LogType.Warning, line, stackTrace);
             if (file is not null)
             {
                 try
                 {
                     file.WriteLine(line);
                     if (stackTrace.Length > 0) file.WriteLine(stackTrace);
+                    if (lost is not null) file.WriteLine(Line(DateTime.Now, "warn", lost));
                     file.Flush();
                 }
                 catch (IOException e)
                 {
                     // Reported once; the console keeps every line.
-                    Console.Error.WriteLine($"log file {filePath} could not be written ({e.Message}); logging to the console only");
+                    ToConsole(false, $"log file {filePath} could not be written ({e.Message}); logging to the console only", "");
                     try { file.Dispose(); } catch (IOException) { }
                     file = null;
                 }
             }
         }
         try { logMessageReceived?.Invoke(message, stackTrace, type); }
-        catch (System.Exception e) { Console.Error.WriteLine($"log hook failed: {e.Message}"); }
+        catch (System.Exception e) { lock (gate) ToConsole(false, $"log hook failed: {e.Message}", ""); }
+    }
+
+    static bool outputLost, errorLost;
+
+    // Under the gate. A console stream that cannot be written (the program started with its output
+    // closed) is left alone from then on; the file keeps every line. Returns the line that says so, once.
+    static string? ToConsole(bool output, ReadOnlySpan<char> line, string stackTrace)
+    {
+        if (output ? outputLost : errorLost) return null;
+        var console = output ? Console.Out : Console.Error;
+        try
+        {
+            console.WriteLine(line);
+            if (stackTrace.Length > 0) console.WriteLine(stackTrace);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (output) outputLost = true; else errorLost = true;
+            return $"the console's {(output ? "output" : "error")} stream cannot be written ({e.Message}); logging to the log file only";
+        }
     }
 
     // The line is built in a buffer kept for it, so that logging allocates nothing; under the gate.
