@@ -83,27 +83,31 @@ public sealed class DailyBonus : Behaviour
             return;
         }
         var bonus = dailyBonuses[bonusID];
-        // The claim is stored before the pay: a fault between them may lose one bonus, never pay it twice.
+        // The claim and the pay are stored together, and the claim moment is worked out before either:
+        // a fault on the way (an extreme clock) can never pay the bonus without recording its claim.
         string claimed = BonusTime.Encode(LocalClock.Now);
         bonus.bonusButton.interactable = false;
-        Prefs.SetInt(Keys.DONT_SHOW_AGAIN_, 0);
-        if (bonusID + 1 < dailyBonuses.Count)
+        int cash = 0;
+        Prefs.Atomically(() =>
         {
-            Prefs.SetString(Keys.DAILY_BONUS_LAST_TIME_, claimed);
-            Prefs.AddInt(Keys.DAILY_BONUS_NUMBER_, 1);
-        }
-        else
-        {
-            Prefs.DeleteKey(Keys.DAILY_BONUS_LAST_TIME_);
-            Prefs.SetInt(Keys.DAILY_BONUS_NUMBER_, 0);
-        }
-        if (bonus.bonusType == BonusType.Cash)
-        {
+            Prefs.SetInt(Keys.DONT_SHOW_AGAIN_, 0);
+            if (bonusID + 1 < dailyBonuses.Count)
+            {
+                Prefs.SetString(Keys.DAILY_BONUS_LAST_TIME_, claimed);
+                Prefs.AddInt(Keys.DAILY_BONUS_NUMBER_, 1);
+            }
+            else
+            {
+                Prefs.DeleteKey(Keys.DAILY_BONUS_LAST_TIME_);
+                Prefs.SetInt(Keys.DAILY_BONUS_NUMBER_, 0);
+            }
+            if (bonus.bonusType != BonusType.Cash) return;
             Prefs.AddInt(Keys.CashPref, bonus.bonusAmount);
             // Cash bonuses reach the balance the shop spends as well.
-            int cash = Prefs.AddInt(Keys.TotalCash, bonus.bonusAmount);
+            cash = Prefs.AddInt(Keys.TotalCash, bonus.bonusAmount);
+        });
+        if (bonus.bonusType == BonusType.Cash)
             foreach (var text in total_cash) Ui.SetText(text, cash);
-        }
         dailyBonusUIObject.SetActive(false);
     }
 }

@@ -46,9 +46,13 @@ public sealed class gun_selection : Behaviour
             Invoke(nameof(RemoveCashImage), item_selection.NoticeSeconds);
             return;
         }
-        Prefs.SetInt(Keys.TotalCash, cash - gun.price);
+        // The price and the gun are stored together: a crash between them costs neither.
+        Prefs.Atomically(() =>
+        {
+            Prefs.SetInt(Keys.TotalCash, cash - gun.price);
+            Prefs.SetInt(gun.key, 1);
+        });
         Ui.SetText(total_cash, cash - gun.price);
-        Prefs.SetInt(gun.key, 1);
         buy_btn[gun_Val - 1].SetActive(false);
         equi[gun_Val - 1].SetActive(true);
     }

@@ -97,9 +97,14 @@ public sealed class item_selection : Behaviour
         cashBarText.SetActive(false);
         cashBar.SetActive(false);
         buyBtn.SetActive(false);
-        Prefs.SetInt(Keys.TotalCash, cash - coin_value);
+        // The price and the item are stored together: a crash between them costs neither.
+        string item = item_data[item_counter];
+        Prefs.Atomically(() =>
+        {
+            Prefs.SetInt(Keys.TotalCash, cash - coin_value);
+            Prefs.SetInt(item, 1);
+        });
         show_total_cash();
-        Prefs.SetInt(item_data[item_counter], 1);
     }
 
     // Shows the stored balance on every cash text of the shop.

@@ -24,6 +24,12 @@ public sealed class level_end : Behaviour
     protected override void Start()
     {
         Music.FollowSwitch();
+        // The progress and the pay of the mission are stored together.
+        Prefs.Atomically(ShowResult);
+    }
+
+    void ShowResult()
+    {
         i_head_shot = level_handeling.i_tot_headShot * HeadShotCash;
         if (level_handeling.is_complete)
         {
