@@ -59,7 +59,7 @@ public static class MissionHooks
     // A scene-placed explosive finished exploding.
     public static void ExplosiveEnded(GameObject explosive)
     {
-        var links = explosive.GetComponent<drum_links>();
+        var links = explosive.GetComponent<DrumLinks>();
         if (links is not null && links.destroy_obj.IsLive())
         {
             GameObject.Destroy(links.destroy_obj!);

@@ -30,7 +30,7 @@ public static class Crowd
         ai.walkSpeed = ai.runSpeed = 0;
         ai.wanderRadius = 0;
         ai.brain.sightRadius = ai.brain.hearingRadius = ai.brain.shotHearingRadius = 0;
-        zombie.gameObject.AddComponent<walker_stride>();
+        zombie.gameObject.AddComponent<WalkerStride>();
     }
 
     public static void Spread(MissionSite site, Transform parent, int count, Random random, float z0, float z1)

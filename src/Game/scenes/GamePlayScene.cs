@@ -40,7 +40,7 @@ public static class GamePlayScene
         var hud = HudBuilder.Build();
         var player = PlayerSetup.Build(hud, out var minimap);
         controller.fps = player.gameObject;
-        var pointer = controller.gameObject.AddComponent<goal_pointer>();
+        var pointer = controller.gameObject.AddComponent<GoalPointer>();
         pointer.autopilot = player.autopilot;
         pointer.minimap = minimap;
         for (int i = 0; i < 10; i++)
@@ -59,8 +59,8 @@ public static class GamePlayScene
         ui.map_system = minimap;
         ui.show_map_btn = hud.show_map_btn;
         ui.hide_map_btn = hud.hide_map_btn;
-        hud.canvas.AddComponent<play_keys>().ui = ui;
-        hud.canvas.AddComponent<briefing_autoplay>().ok = hud.ok;
+        hud.canvas.AddComponent<PlayKeys>().ui = ui;
+        hud.canvas.AddComponent<BriefingAutoplay>().ok = hud.ok;
         hud.ok.onClick.Add(ui, nameof(playUI.press_ok));
         hud.pause.onClick.Add(ui, nameof(playUI.pause));
         hud.resume.onClick.Add(ui, nameof(playUI.resume));

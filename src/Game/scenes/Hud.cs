@@ -11,5 +11,5 @@ public sealed class Hud
     public GameObject weapon_btn = null!, img_plus = null!, bullet_bsar = null!, defuse = null!;
     public Button ok = null!, resume = null!, retry = null!, menu = null!, pause = null!, showMap = null!, hideMap = null!, weapon = null!, jump = null!;
     public Joystick stick = null!;
-    public hud_status status = null!;
+    public HudStatus status = null!;
 }

@@ -16,7 +16,7 @@ public static class HudBuilder
         var canvas = UIFactory.Canvas("hud", 10);
         var root = canvas.transform;
         hud.canvas = canvas.gameObject;
-        hud.status = canvas.gameObject.AddComponent<hud_status>();
+        hud.status = canvas.gameObject.AddComponent<HudStatus>();
 
         Crosshair(root);
         Counter(root);
@@ -45,7 +45,7 @@ public static class HudBuilder
         UIFactory.Text(box.transform, "t_soldierText", "0", 34, new Color(1f, 0.35f, 0.25f), TextAnchor.LowerCenter, Bottom, new Vector2(0, 2), new Vector2(220, 40));
     }
 
-    static void Health(Transform root, hud_status status)
+    static void Health(Transform root, HudStatus status)
     {
         var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, 200), new Vector2(280, 38));
         UIFactory.Text(box.transform, "label", "HEALTH", 16, Cream, TextAnchor.MiddleLeft, Left, new Vector2(10, 0), new Vector2(80, 30));
@@ -105,7 +105,7 @@ public static class HudBuilder
         var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.94f), Center, new Vector2(0, 20), new Vector2(760, 330));
         UIFactory.Image(card.transform, "band", Red, Top, Vector2.Zero, new Vector2(760, 58));
         var title = UIFactory.Text(card.transform, "title", "MISSION BRIEFING", 30, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -4), new Vector2(700, 50));
-        panel.gameObject.AddComponent<briefing_title>().title = title;
+        panel.gameObject.AddComponent<BriefingTitle>().title = title;
         var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 10), new Vector2(680, 150));
         text.resizeTextForBestFit = true;
         hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", Bottom, new Vector2(0, 24), new Vector2(200, 62), Red, Color.white, 30);

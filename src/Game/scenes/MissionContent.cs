@@ -42,7 +42,7 @@ public static class MissionContent
             if (Vector3.Distance(at, site.startAt) < 16) continue;
             d.Take(at, new Vector2(1.5f, 1.5f));
             var drum = ExplosiveDrum.Build(site.level.transform, at, "drum");
-            var links = drum.AddComponent<drum_links>();
+            var links = drum.AddComponent<DrumLinks>();
             links.destroy_obj = Planks(site.level.transform, at + new Vector3(1.2f, 0, 0), 90);
             links.destroy_obj2 = Planks(site.level.transform, at + new Vector3(0, 0, 1.2f), 0);
         }

@@ -23,7 +23,7 @@ public static class SkyBuilder
         light.type = LightType.Directional;
         light.color = color;
         light.intensity = intensity;
-        var look = go.AddComponent<mode_look>();
+        var look = go.AddComponent<ModeLook>();
         look.sky = sky;
         look.fog = fog;
         look.ambient = ambient;

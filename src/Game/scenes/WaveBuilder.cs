@@ -15,7 +15,7 @@ public static class WaveBuilder
             for (int k = 1; k <= thresholds.Count; k++)
             {
                 var wave = new GameObject($"mode1_l{level}_wave{k}", active: false);
-                var content = wave.AddComponent<wave_content>();
+                var content = wave.AddComponent<WaveContent>();
                 content.mode1_group = Group(wave, sites[level - 1], thresholds, k);
                 content.mode2_group = Group(wave, sites[10 + level - 1], thresholds, k);
                 MissionHooks.Attach(wave);

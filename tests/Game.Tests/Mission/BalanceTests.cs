@@ -47,7 +47,7 @@ public class BalanceTests
         var b = ZombieBalance.Of(mode, level);
         var all = new List<ZombieAI>();
         game.Get($"level_m{mode}_l{level}").GetComponentsInChildren(all, includeInactive: true);
-        var free = all.FindAll(ai => ai.GetComponent<walker_stride>() is null);
+        var free = all.FindAll(ai => ai.GetComponent<WalkerStride>() is null);
 
         Assert.NotEmpty(free);
         Assert.All(free, ai =>
@@ -73,7 +73,7 @@ public class BalanceTests
         var player = game.Get("fps").transform;
         var health = game.FindComponent<PlayerHealth>()!;
         var b = ZombieBalance.Of(mode, level);
-        var crowd = Zombie.inPlay.FindAll(z => !z.dead && z.GetComponent<walker_stride>() is null);
+        var crowd = Zombie.inPlay.FindAll(z => !z.dead && z.GetComponent<WalkerStride>() is null);
         Assert.True(crowd.Count >= count);
         for (int i = 0; i < count; i++)
         {

@@ -21,7 +21,7 @@ public class BriefingHoldTests
         Assert.True(game.Get($"mode1_l{level}_wave1").activeSelf);
         var wave = game.Living($"mode1_l{level}_wave1");
         Assert.NotEmpty(wave);
-        var hunters = wave.FindAll(z => z.GetComponent<walker_stride>() is null);
+        var hunters = wave.FindAll(z => z.GetComponent<WalkerStride>() is null);
         var before = wave.ConvertAll(z => z.transform.position);
         float far = Distance(hunters, player.position);
 

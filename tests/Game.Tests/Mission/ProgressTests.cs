@@ -221,7 +221,7 @@ public class ProgressTests
     {
         using var game = Missions.Play(1, 1);
         var drum = game.Get("level_m1_l1").transform.Find("drum")!.gameObject;
-        var links = drum.GetComponent<drum_links>()!;
+        var links = drum.GetComponent<DrumLinks>()!;
         var (first, second) = (links.destroy_obj!, links.destroy_obj2!);
 
         drum.GetComponent<Explosive>()!.Explode(true);

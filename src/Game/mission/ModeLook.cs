@@ -3,7 +3,7 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Mission;
 
 // The sky of a mode: when its directional light is on, the view takes this sky colour, fog and ambient light.
-public sealed class mode_look : Behaviour
+public sealed class ModeLook : Behaviour
 {
     public Color sky, fog, ambient;
     public float fogStart, fogEnd;
@@ -13,7 +13,7 @@ public sealed class mode_look : Behaviour
     {
         RenderSettings.ambientLight = ambient;
         var camera = Camera.main;
-        if (camera is null) { Log.Error("mode_look: no camera to colour"); return; }
+        if (camera is null) { Log.Error("ModeLook: no camera to colour"); return; }
         camera.backgroundColor = sky;
         camera.fog = true;
         camera.fogColor = fog;

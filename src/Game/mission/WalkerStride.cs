@@ -5,7 +5,7 @@ using ZombieMissions.Kits.Shooter;
 namespace ZombieMissions.Mission;
 
 // Swings a scripted zombie's legs by the ground it covered, since its own AI does not move it.
-public sealed class walker_stride : Behaviour
+public sealed class WalkerStride : Behaviour
 {
     ZombieAI? ai;
     Vector3 last;

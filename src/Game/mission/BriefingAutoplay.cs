@@ -4,7 +4,7 @@ using ZombieMissions.Menus;
 namespace ZombieMissions.Mission;
 
 // With the game playing itself, reads the briefing and presses its OK button as a player would.
-public sealed class briefing_autoplay : Behaviour
+public sealed class BriefingAutoplay : Behaviour
 {
     public Button ok = null!;
     float shownFor;

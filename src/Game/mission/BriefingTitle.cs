@@ -6,7 +6,7 @@ using ZombieMissions.Scenes;
 namespace ZombieMissions.Mission;
 
 // Heads the briefing with the mission's level and the part of town it is played in.
-public sealed class briefing_title : Behaviour
+public sealed class BriefingTitle : Behaviour
 {
     public Text title = null!;
 

@@ -6,7 +6,7 @@ using ZombieMissions.Kits.Shooter;
 namespace ZombieMissions.Mission;
 
 // Points the minimap and the autopilot at the goal of the mission being played.
-public sealed class goal_pointer : Behaviour
+public sealed class GoalPointer : Behaviour
 {
     public Transform?[] mode1_goal = new Transform?[10], mode2_goal = new Transform?[10];
     public Autopilot? autopilot;

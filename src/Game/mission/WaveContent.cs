@@ -6,7 +6,7 @@ namespace ZombieMissions.Mission;
 
 // A wave serves the same level of both modes; when it opens, only the running mode's zombies come,
 // and they come for the player instead of waiting to be found (once the briefing is acknowledged).
-public sealed class wave_content : Behaviour
+public sealed class WaveContent : Behaviour
 {
     public GameObject? mode1_group, mode2_group;
     // How long an arriving zombie keeps hunting a player it cannot see.
@@ -24,7 +24,7 @@ public sealed class wave_content : Behaviour
         foreach (var ai in arriving)
         {
             if (!level_handeling.is_time) BriefingHold.Hold(ai);
-            if (ai.GetComponent<walker_stride>() is not null) continue;
+            if (ai.GetComponent<WalkerStride>() is not null) continue;
             ai.brain.forgetSeconds = huntSeconds;
             ai.brain.Alert();
         }

@@ -4,7 +4,7 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Mission;
 
 // Desktop habits over the HUD buttons: the cursor is captured while the mission runs, Escape pauses and resumes, M switches the map.
-public sealed class play_keys : Behaviour
+public sealed class PlayKeys : Behaviour
 {
     public playUI ui = null!;
 

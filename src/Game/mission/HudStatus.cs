@@ -5,7 +5,7 @@ using ZombieMissions.Kits.Shooter;
 namespace ZombieMissions.Mission;
 
 // Shows the player's health, the weapon in hand and the rounds in its magazine and in reserve.
-public sealed class hud_status : Behaviour
+public sealed class HudStatus : Behaviour
 {
     public PlayerHealth? health;
     public Weapon? weapon;
