@@ -37,18 +37,18 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public bool Ready => ready;
 
-    public void Update()
+    public void Update(FrameView view)
     {
         if (!ready) return;
         frame++;
-        if (AudioListener.pause != paused) SetPaused(AudioListener.pause);
+        if (view.audioPaused != paused) SetPaused(view.audioPaused);
         if (paused) return;
-        var sources = AudioSystem.sources;
+        var sources = view.sounds;
         for (int i = 0; i < sources.Count; i++) Play(sources[i]);
         foreach (var (source, voice) in voices) if (voice.seen != frame) gone.Add(source);
         foreach (var source in gone) { Release(voices[source]); voices.Remove(source); }
         gone.Clear();
-        PlayOneShots();
+        PlayOneShots(view.oneShots);
     }
 
     void Play(AudioSource source)
@@ -88,9 +88,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
         voice.state = source.state;
     }
 
-    void PlayOneShots()
+    void PlayOneShots(FrameList<OneShot> list)
     {
-        var list = AudioSystem.oneShots;
         long newest = lastOneShot;
         for (int i = 0; i < list.Count; i++)
         {

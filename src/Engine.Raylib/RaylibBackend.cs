@@ -3,13 +3,13 @@ using static Raylib_cs.Raylib;
 
 namespace ZombieMissions.Engine.Raylib;
 
-// The real window: draws what the engine holds, reads the keyboard and mouse, plays sound, captures frames.
+// The real window: draws the frame it is handed, reads the keyboard and mouse, plays sound, captures frames.
 // A frame is shown (buffers swapped) at the next poll, so the end-of-frame capture reads the frame just drawn.
 public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
 {
     bool open;
     bool framePending;
-    bool cursorLocked;
+    bool cursorLocked, wantCursorLocked;
     bool drawFailed;
     SceneRenderer? scene;
     UiRenderer? ui;
@@ -97,28 +97,33 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
 
     void ApplyCursorLock()
     {
-        bool want = Input.cursorLocked;
-        if (want == cursorLocked) return;
-        cursorLocked = want;
-        if (want) DisableCursor(); else EnableCursor();
+        if (wantCursorLocked == cursorLocked) return;
+        cursorLocked = wantCursorLocked;
+        if (cursorLocked) DisableCursor(); else EnableCursor();
     }
 
-    public void Draw()
+    // Each part stands alone: a fault in one (logged once, as it would repeat every frame) spares the others.
+    public void Draw(FrameView frame)
     {
         if (!open) return;
         if (stats.enabled) stats.Updated();
+        wantCursorLocked = frame.cursorLocked;
         BeginDrawing();
         framePending = true;
-        var camera = Camera.main;
+        var camera = frame.camera;
         ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
-        // Each part stands alone: a fault in one (logged once, as it would repeat every frame) spares the others.
-        try { if (camera is not null) scene!.Draw(camera, GetScreenWidth(), GetScreenHeight()); }
+        try { if (camera is not null) scene!.Draw(frame, camera, GetScreenWidth(), GetScreenHeight()); }
         catch (Exception e) { Report(e); }
         if (stats.enabled) stats.SceneDrawn(scene!.DrawCalls, scene.TrianglesDrawn, scene.InstancesDrawn);
-        try { ui!.Draw(); }
+        try { ui!.Draw(frame); }
         catch (Exception e) { Report(e); }
         if (stats.enabled) stats.UiDrawn();
-        try { audio!.Update(); }
+    }
+
+    public void Play(FrameView frame)
+    {
+        if (!open) return;
+        try { audio!.Update(frame); }
         catch (Exception e) { Report(e); }
     }
 

@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int InstancesDrawn { get; private set; }
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(Camera camera, int width, int height)
+    public void Draw(FrameView frame, Camera camera, int width, int height)
     {
         DrawCalls = InstancesDrawn = TrianglesDrawn = 0;
         var t = camera.transform;
@@ -45,18 +45,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
         try
         {
-            GatherLights(eye);
+            GatherLights(frame, eye);
             var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
             lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
 
-            Gather(eye, seeThrough: false);
+            Gather(frame.batches, eye, seeThrough: false);
             DrawGathered();
             if (seeThroughSkipped)
             {
                 Rlgl.DrawRenderBatchActive();
                 BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
-                Gather(eye, seeThrough: true);
+                Gather(frame.batches, eye, seeThrough: true);
                 DrawGathered();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
@@ -76,11 +76,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Collects the visible parts of one kind (opaque or see-through) with their instances. Opaque parts are
     // drawn nearest first, so the depth test spares the rasteriser the pixels they hide; see-through ones
     // farthest first, so they blend over what lies behind them.
-    void Gather(Vector3 eye, bool seeThrough)
+    void Gather(FrameList<MeshBatch> batches, Vector3 eye, bool seeThrough)
     {
         itemCount = instanceCount = 0;
         seeThroughSkipped = false;
-        var batches = RenderRegistry.batches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -159,13 +158,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
     // The directional lights and the point lights nearest the eye, up to what the shader holds.
-    void GatherLights(Vector3 eye)
+    void GatherLights(FrameView frame, Vector3 eye)
     {
-        lights.ambient = Rgb(RenderSettings.ambientLight);
+        lights.ambient = Rgb(frame.ambientLight);
         lights.directionalCount = 0;
         lights.pointCount = 0;
         pointCandidates = 0;
-        var list = RenderRegistry.lights;
+        var list = frame.lights;
         for (int i = 0; i < list.Count; i++)
         {
             var light = list[i];

@@ -16,19 +16,24 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer() => texts = new TextRenderer(fonts);
 
-    public void Draw()
+    public void Draw(FrameView frame)
     {
-        var list = UISystem.drawList;
+        Draw(frame.ui);
+        Draw(frame.overlays);
+        texts.EndFrame();
+        textures.EndFrame();
+    }
+
+    void Draw(FrameList<Graphic> list)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
-            if (g.destroyed) continue;
+            if (!g.alive) continue;
             var tint = ToRaylib(g.drawColor);
             if (g is Text text) texts.Draw(text, g.screenRect, tint);
             else if (g is Image image) DrawImage(image, g.screenRect, tint);
         }
-        texts.EndFrame();
-        textures.EndFrame();
     }
 
     void DrawImage(Image image, Rect rect, RColor tint)

@@ -65,12 +65,11 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Drawing_a_steady_frame_allocates_nothing()
     {
-        Start();
-        var input = new InputState();
-        for (int i = 0; i < 30; i++) { backend.Poll(input); backend.Draw(); }
+        var game = Start();
+        game.StepFrames(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) { backend.Poll(input); backend.Draw(); }
+        game.StepFrames(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -251,19 +251,9 @@ public class ToggleAllocationTests
 
 public class HostStartTests
 {
-    sealed class BrokenBackend : IBackend
+    sealed class BrokenBackend : TestBackend
     {
-        public string Name => "broken";
-        public bool IsHeadless => true;
-        public bool CloseRequested => false;
-        public int Width => 1280;
-        public int Height => 720;
-        public bool FullScreen { get; set; }
-        public void Open(WindowOptions options) => throw new InvalidOperationException("no display");
-        public void Poll(InputState input) { }
-        public void Draw() { }
-        public ScreenCapture Capture() => new(1, 1, new byte[3]);
-        public void Dispose() { }
+        public override void Open(WindowOptions options) => throw new InvalidOperationException("no display");
     }
 
     [Fact]

@@ -3,16 +3,6 @@ namespace ZombieMissions.Engine;
 // The active sources and the one-shots still sounding, for a backend to play from.
 internal static class AudioSystem
 {
-    public struct OneShot
-    {
-        public AudioSource source;
-        public AudioClip clip;
-        public float volumeScale;
-        // Counts up over the whole run: a backend starts every one-shot above the last it started.
-        public long sequence;
-        public float remaining;
-    }
-
     public static readonly List<AudioSource> sources = new(32);
     public static readonly List<OneShot> oneShots = new(32);
     public static long oneShotSequence;
@@ -39,7 +29,7 @@ internal static class AudioSystem
     }
 
     public static void AddOneShot(AudioSource s, AudioClip clip, float volumeScale) =>
-        oneShots.Add(new OneShot { source = s, clip = clip, volumeScale = volumeScale, sequence = ++oneShotSequence, remaining = clip.length });
+        oneShots.Add(new OneShot(s, clip, volumeScale, ++oneShotSequence, clip.length));
 
     // Once a frame, in real seconds.
     public static void Step(float seconds)
@@ -48,8 +38,7 @@ internal static class AudioSystem
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(seconds);
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            var o = oneShots[i];
-            o.remaining -= seconds;
+            var o = oneShots[i].After(seconds);
             if (o.remaining <= 0) oneShots.RemoveAt(i);
             else oneShots[i] = o;
         }

@@ -34,7 +34,7 @@ public sealed class Camera : Behaviour
 
     // How far the view reaches: beyond the fog's end everything takes the fog's colour, and where that is the
     // background's colour too nothing there can be seen, so the view (and what is drawn) ends there.
-    internal float viewDistance
+    public float viewDistance
     {
         get
         {

@@ -1,8 +1,11 @@
 namespace ZombieMissions.Engine;
 
 // The enabled renderers of one mesh.
-internal sealed class MeshBatch(Mesh mesh)
+public sealed class MeshBatch
 {
-    public readonly Mesh mesh = mesh;
-    public readonly List<MeshRenderer> renderers = new(16);
+    public Mesh mesh { get; }
+    public FrameList<MeshRenderer> renderers => new(members);
+    internal readonly List<MeshRenderer> members = new(16);
+
+    internal MeshBatch(Mesh mesh) => this.mesh = mesh;
 }

@@ -20,8 +20,8 @@ internal static class RenderRegistry
             batches.Add(batch);
         }
         r.batch = batch;
-        r.batchSlot = batch.renderers.Count;
-        batch.renderers.Add(r);
+        r.batchSlot = batch.members.Count;
+        batch.members.Add(r);
     }
 
     // Swap-remove: the order of renderers within a batch does not matter.
@@ -29,7 +29,7 @@ internal static class RenderRegistry
     {
         var batch = r.batch;
         if (batch is null) return;
-        var list = batch.renderers;
+        var list = batch.members;
         int last = list.Count - 1;
         var moved = list[last];
         list[r.batchSlot] = moved;

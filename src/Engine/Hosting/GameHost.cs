@@ -62,7 +62,6 @@ public sealed class GameHost : IDisposable
         StaticState.Reset(options.GameAssemblies);
         Backend.Open(options.Window);
         world.inputStep = PollInput;
-        world.drawStep = Backend.Draw;
         world.physicsStep = PhysicsWorld.Start();
         Presentation.Attach(world, Backend);
         lastNow = Clock.Now;

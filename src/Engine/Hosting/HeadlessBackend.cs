@@ -28,7 +28,9 @@ public sealed class HeadlessBackend : IBackend
         scripted.wheel = 0;
     }
 
-    public void Draw() => FramesDrawn++;
+    public void Draw(FrameView frame) => FramesDrawn++;
+
+    public void Play(FrameView frame) { }
 
     public ScreenCapture Capture() => new(Width, Height, new byte[Width * Height * 3]);
 

@@ -1,6 +1,7 @@
 namespace ZombieMissions.Engine;
 
-// The seam between the engine and the machine: window, drawing, input, audio and capture.
+// The seam between the engine and the machine: window, drawing, input, sound and capture. Each frame the
+// backend is polled for input, then handed the frame (FrameView) to draw and to play.
 public interface IBackend : IDisposable
 {
     string Name { get; }
@@ -12,8 +13,10 @@ public interface IBackend : IDisposable
     int Height { get; }
     bool FullScreen { get; set; }
     void Poll(InputState input);
-    // Draws the active camera's view, the UI and the engine's overlays from what the engine holds.
-    void Draw();
+    // Draws the frame: the camera's view of the scene, the UI and the engine's overlays over it.
+    void Draw(FrameView frame);
+    // Plays the frame's sounds, after it is drawn.
+    void Play(FrameView frame);
     // The last drawn frame as 24-bit RGB, rows top to bottom.
     ScreenCapture Capture();
 }

@@ -12,6 +12,8 @@ internal static class UISystem
     public static float scale = 1f;
     public static int screenWidth = (int)Canvas.ReferenceWidth, screenHeight = (int)Canvas.ReferenceHeight;
     public static int stamp;
+    // Where the engine's overlay canvases begin in the draw list.
+    public static int overlayStart;
     static Canvas? currentRoot;
 
     public static void Add(Canvas c)
@@ -45,6 +47,7 @@ internal static class UISystem
         canvases.Clear();
         drawList.Clear();
         stamp = 0;
+        overlayStart = 0;
     }
 
     // Lays out for a window of this size in pixels.
@@ -56,14 +59,17 @@ internal static class UISystem
         stamp++;
         drawList.Clear();
         var root = new Rect(0, 0, screenWidth / scale, screenHeight / scale);
+        overlayStart = -1;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (HasCanvasAbove(c)) continue;
+            if (overlayStart < 0 && c.sortingOrder >= EngineOverlay.SortingOrder) overlayStart = drawList.Count;
             currentRoot = c;
             Visit(c.transform, root, Color.white);
         }
         currentRoot = null;
+        if (overlayStart < 0) overlayStart = drawList.Count;
     }
 
     static bool HasCanvasAbove(Canvas c)

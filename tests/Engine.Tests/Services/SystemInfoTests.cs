@@ -2,20 +2,10 @@ namespace ZombieMissions.Engine.Tests.Services;
 
 public class SystemInfoTests
 {
-    sealed class DrawingBackend : IBackend, IDeviceGraphics
+    sealed class DrawingBackend : TestBackend, IDeviceGraphics
     {
-        readonly HeadlessBackend inner = new();
-        public string Name => "drawing";
-        public bool IsHeadless => false;
-        public bool CloseRequested => false;
-        public int Width => inner.Width;
-        public int Height => inner.Height;
-        public bool FullScreen { get => inner.FullScreen; set => inner.FullScreen = value; }
-        public void Open(WindowOptions options) => inner.Open(options);
-        public void Poll(InputState input) => inner.Poll(input);
-        public void Draw() => inner.Draw();
-        public ScreenCapture Capture() => inner.Capture();
-        public void Dispose() => inner.Dispose();
+        public override string Name => "drawing";
+        public override bool IsHeadless => false;
         public string GraphicsDeviceName => "llvmpipe";
         public string GraphicsDeviceVendor => "Mesa";
         public int GraphicsMemorySize => 512;
