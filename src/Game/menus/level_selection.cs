@@ -39,7 +39,7 @@ public sealed class level_selection : Behaviour
     System.Collections.IEnumerator load_level()
     {
         yield return new WaitForSeconds(LoadDelay);
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(Scenes.GameScenes.GamePlayPosition);
     }
 
     public void click_sound() => Music.Click(click);

@@ -66,12 +66,12 @@ public sealed class playUI : Behaviour
     public void retry()
     {
         Time.timeScale = 1;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(Scenes.GameScenes.GamePlayPosition);
     }
 
     public void menu()
     {
         Time.timeScale = 1;
-        SceneManager.LoadScene(0);
+        SceneManager.LoadScene(Scenes.GameScenes.MainMenuPosition);
     }
 }

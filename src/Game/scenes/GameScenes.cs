@@ -10,6 +10,10 @@ public static class GameScenes
     public const string GamePlay = "game_play";
     public const string LevelEnd = "level_end";
 
+    // The positions the level selection and the pause panel load by; the build list keeps this order.
+    public const int MainMenuPosition = 0;
+    public const int GamePlayPosition = 1;
+
     public static readonly IReadOnlyList<SceneDefinition> BuildList =
     [
         new(MainMenu, MainMenuScene.Build),

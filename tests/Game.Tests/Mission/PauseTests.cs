@@ -151,4 +151,11 @@ public class PauseTests
         Assert.Equal(GameScenes.LevelEnd, game.Scene);
         Assert.False(Input.cursorLocked);
     }
+
+    [Fact]
+    public void The_build_list_holds_the_menu_and_the_mission_at_the_positions_they_are_loaded_by()
+    {
+        Assert.Equal(GameScenes.MainMenu, GameScenes.BuildList[GameScenes.MainMenuPosition].Name);
+        Assert.Equal(GameScenes.GamePlay, GameScenes.BuildList[GameScenes.GamePlayPosition].Name);
+    }
 }
