@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ZombieMissions.Engine;
 
 // Anything that lives on a GameObject.
@@ -26,6 +28,6 @@ public abstract class Component
 public static class ComponentExtensions
 {
     // True for a component or object that exists and has not been destroyed.
-    public static bool IsLive(this Component? c) => c is not null && c.alive;
-    public static bool IsLive(this GameObject? o) => o is not null && o.alive;
+    public static bool IsLive([NotNullWhen(true)] this Component? c) => c is not null && c.alive;
+    public static bool IsLive([NotNullWhen(true)] this GameObject? o) => o is not null && o.alive;
 }

@@ -46,7 +46,7 @@ public sealed class ButtonClickedEvent
             try
             {
                 if (action is not null) action();
-                else if (target.IsLive()) Messages.Call(target!, operation!, argument, argument is not null);
+                else if (target.IsLive()) Messages.Call(target, operation!, argument, argument is not null);
             }
             catch (Exception e) { Log.Exception(e); }
         }

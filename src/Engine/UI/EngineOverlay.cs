@@ -17,13 +17,13 @@ internal static class EngineOverlay
             canvas = UIFactory.Canvas(name, order);
             GameObject.DontDestroyOnLoad(canvas.gameObject);
         }
-        return canvas!.transform;
+        return canvas.transform;
     }
 
     // The one live view of its kind under the root, made and built when there is none.
     public static T View<T>(ref T? view, string name, Transform root, Action<T> build) where T : Behaviour, new()
     {
-        if (view.IsLive()) return view!;
+        if (view.IsLive()) return view;
         var go = new GameObject(name, root);
         RectTransform.Ensure(go).Stretch();
         view = go.AddComponent<T>();

@@ -35,7 +35,7 @@ public sealed class DailyBonus : Behaviour
             Log.Error("daily bonus: no time keeper is running");
             yield break;
         }
-        var gap = keeper!.bonusTimeDifference;
+        var gap = keeper.bonusTimeDifference;
         if (gap.Days == 1) SetupBonus(Prefs.GetInt(Keys.DAILY_BONUS_NUMBER_));
         else if (gap.Minutes >= 2) ResetDailyBonus();
     }

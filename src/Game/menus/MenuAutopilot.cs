@@ -61,5 +61,5 @@ public sealed class MenuAutopilot : Behaviour
 
     // What a player can see and press: active, laid out on an enabled canvas, interactable.
     static bool Pressable(Button? button) =>
-        button.IsLive() && button!.isActiveAndEnabled && button.interactable && button.rectTransform.isLaidOut;
+        button.IsLive() && button.isActiveAndEnabled && button.interactable && button.rectTransform.isLaidOut;
 }

@@ -9,7 +9,7 @@ public static class BriefingHold
 {
     public static void Guard(GameObject? player, bool on)
     {
-        var health = player.IsLive() ? player!.GetComponentInChildren<PlayerHealth>() : null;
+        var health = player.IsLive() ? player.GetComponentInChildren<PlayerHealth>() : null;
         if (health is not null) health.guarded = on;
     }
 

@@ -9,6 +9,6 @@ public sealed class EdgeClimbTriggerActivate : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (triggerToActivate.IsLive()) triggerToActivate!.enabled = true;
+        if (triggerToActivate.IsLive()) triggerToActivate.enabled = true;
     }
 }

@@ -37,7 +37,7 @@ public static class MissionHooks
         level_handeling.SetText("t_soldierText", level_handeling.i_totSoldier.ToString(CultureInfo.InvariantCulture));
         if (level_handeling.i_totSoldier > 0) return;
         var controller = level_handeling.current;
-        if (controller.IsLive()) MissionEnd.Win(controller!, 3f);
+        if (controller.IsLive()) MissionEnd.Win(controller, 3f);
         else
         {
             level_handeling.is_complete = true;
@@ -62,8 +62,8 @@ public static class MissionHooks
         var links = explosive.GetComponent<DrumLinks>();
         if (links is not null && links.destroy_obj.IsLive())
         {
-            GameObject.Destroy(links.destroy_obj!);
-            if (links.destroy_obj2.IsLive()) GameObject.Destroy(links.destroy_obj2!);
+            GameObject.Destroy(links.destroy_obj);
+            if (links.destroy_obj2.IsLive()) GameObject.Destroy(links.destroy_obj2);
         }
         level_handeling.i_totDrum--;
         if (level_handeling.i_totSoldier == 0 && level_handeling.i_totDrum == 0)

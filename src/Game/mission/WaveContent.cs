@@ -16,11 +16,11 @@ public sealed class WaveContent : Behaviour
     protected override void Awake()
     {
         int mode = level_handeling.current?.i_mode ?? 0;
-        if (mode1_group.IsLive()) mode1_group!.SetActive(mode == 1);
-        if (mode2_group.IsLive()) mode2_group!.SetActive(mode == 2);
+        if (mode1_group.IsLive()) mode1_group.SetActive(mode == 1);
+        if (mode2_group.IsLive()) mode2_group.SetActive(mode == 2);
         var group = mode == 1 ? mode1_group : mode == 2 ? mode2_group : null;
         if (!group.IsLive()) return;
-        group!.GetComponentsInChildren(arriving);
+        group.GetComponentsInChildren(arriving);
         foreach (var ai in arriving)
         {
             if (!level_handeling.is_time) BriefingHold.Hold(ai);

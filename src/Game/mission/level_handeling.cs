@@ -145,7 +145,7 @@ public sealed class level_handeling : Behaviour
             default: is_chk4 = true; break;
         }
         var wave = Wave(i_level, next + 1);
-        if (wave.IsLive()) wave!.SetActive(true);
+        if (wave.IsLive()) wave.SetActive(true);
     }
 
     public GameObject? Wave(int level, int k) => (level, k) switch

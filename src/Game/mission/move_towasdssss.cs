@@ -10,6 +10,6 @@ public sealed class move_towasdssss : Behaviour
 
     protected override void Update()
     {
-        if (target.IsLive()) transform.position = MathUtil.MoveTowards(transform.position, target!.position, speed * Time.deltaTime);
+        if (target.IsLive()) transform.position = MathUtil.MoveTowards(transform.position, target.position, speed * Time.deltaTime);
     }
 }

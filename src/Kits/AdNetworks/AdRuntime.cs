@@ -16,7 +16,7 @@ public sealed class AdRuntime : Behaviour
     {
         get
         {
-            if (instance.IsLive()) return instance!;
+            if (instance.IsLive()) return instance;
             var go = new GameObject(ObjectName);
             GameObject.DontDestroyOnLoad(go);
             instance = go.AddComponent<AdRuntime>();

@@ -28,7 +28,7 @@ public sealed class AdScreen : Behaviour
     bool watched;
 
     // The ad on screen now, or null.
-    public static AdShow? current => instance.IsLive() ? instance!.show : null;
+    public static AdShow? current => instance.IsLive() ? instance.show : null;
     public static bool isShowing => current is not null;
     public static bool canClose => isShowing && instance!.close.activeSelf;
     public static bool watchedToEnd => isShowing && instance!.watched;
@@ -53,7 +53,7 @@ public sealed class AdScreen : Behaviour
     {
         get
         {
-            if (instance.IsLive()) return instance!;
+            if (instance.IsLive()) return instance;
             var canvas = UIFactory.Canvas(ObjectName, SortingOrder);
             GameObject.DontDestroyOnLoad(canvas.gameObject);
             instance = canvas.gameObject.AddComponent<AdScreen>();

@@ -47,7 +47,7 @@ public sealed class BannerSlot
                 canvas = UIFactory.Canvas(CanvasName, SortingOrder);
                 GameObject.DontDestroyOnLoad(canvas.gameObject);
             }
-            return canvas!.transform;
+            return canvas.transform;
         }
     }
 

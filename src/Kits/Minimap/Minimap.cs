@@ -165,7 +165,7 @@ public sealed class Minimap : Behaviour
     {
         if (player.IsLive())
         {
-            var p = new Vector2(player!.position.X, player.position.Z);
+            var p = new Vector2(player.position.X, player.position.Z);
             if (Vector2.Distance(p, center) > 1f) Recenter(p);
             arrow.rectTransform.anchoredPosition = ToMap(player.position);
             float yaw = player.eulerAngles.Y;

@@ -57,9 +57,9 @@ public sealed class Autopilot : Behaviour
         if (Time.time >= nextScan) { nextScan = Time.time + scanInterval; Scan(); }
         ManageWeapon();
         var eye = controller.eye;
-        if (target.IsLive() && !target!.dead && targetInSight) Engage(eye, dt);
-        else if (target.IsLive() && !target!.dead) { Face(AimPoint(target), dt, eye); Walk(target.transform.position, dt); }
-        else if (goal.IsLive()) { Face(goal!.position + new Vector3(0, 1.2f, 0), dt, eye); Walk(goal.position, dt); }
+        if (target.IsLive() && !target.dead && targetInSight) Engage(eye, dt);
+        else if (target.IsLive() && !target.dead) { Face(AimPoint(target), dt, eye); Walk(target.transform.position, dt); }
+        else if (goal.IsLive()) { Face(goal.position + new Vector3(0, 1.2f, 0), dt, eye); Walk(goal.position, dt); }
         else controller.moveIntent = Vector2.Zero;
         lastPosition = transform.position;
     }

@@ -33,9 +33,9 @@ public sealed class BodyPart : Behaviour
     {
         var z = zombie;
         if (!z.IsLive()) return;
-        z!.ApplyDamage(hit.WithDamage(hit.damage * damageMultiplier));
+        z.ApplyDamage(hit.WithDamage(hit.damage * damageMultiplier));
         if (!IsHeadShot(hit, z)) return;
-        if (headShotSound.IsLive() && headShotSound!.isActiveAndEnabled) headShotSound.PlayOneShot(KitSounds.HeadShot);
+        if (headShotSound.IsLive() && headShotSound.isActiveAndEnabled) headShotSound.PlayOneShot(KitSounds.HeadShot);
         headShotRegistered = true;
         headShot?.Invoke(this, hit);
     }

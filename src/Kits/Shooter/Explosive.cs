@@ -43,7 +43,7 @@ public sealed class Explosive : Behaviour
         solid = GetComponent<Collider>();
         if (solid is not null) solid.enabled = false;
         fireball?.gameObject.SetActive(true);
-        if (sound.IsLive() && sound!.isActiveAndEnabled) sound.PlayOneShot(KitSounds.Explosion);
+        if (sound.IsLive() && sound.isActiveAndEnabled) sound.PlayOneShot(KitSounds.Explosion);
         var blast = new Hit(0, byPlayer, true, centre, centre, Vector3.Zero);
         DamageZombies(blast);
         DamagePlayer(blast);

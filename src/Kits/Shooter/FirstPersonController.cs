@@ -75,7 +75,7 @@ public sealed class FirstPersonController : Behaviour
         if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) m.Y -= 1;
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) m.X += 1;
         if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) m.X -= 1;
-        if (joystick.IsLive() && joystick!.isActiveAndEnabled) m += joystick.Direction;
+        if (joystick.IsLive() && joystick.isActiveAndEnabled) m += joystick.Direction;
         moveIntent = m;
         runIntent = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Space)) jumpQueued = true;

@@ -35,7 +35,7 @@ public sealed class PlayerHealth : Behaviour
         }
         health = MathF.Max(0f, health - hit.damage);
         hitFlash = 1f;
-        if (voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);
+        if (voice.IsLive() && voice.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);
         hurt?.Invoke(this, hit);
         if (health > 0) return true;
         Log.Info("player died");

@@ -101,7 +101,7 @@ public sealed class ZombieAI : Behaviour
         if (flinch > 0) flinch -= dt;
         Growl();
         var pos = transform.position;
-        var target = player.IsLive() ? player!.transform.position : pos;
+        var target = player.IsLive() ? player.transform.position : pos;
         var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
         float distance = player.IsLive() ? flat.Length() : float.MaxValue;
         if (Time.time >= nextSight)
@@ -110,11 +110,11 @@ public sealed class ZombieAI : Behaviour
             nextSight = Time.time + 0.2f + (float)random.NextDouble() * 0.1f;
             inSight = distance < brain.sightRadius && ShotTargets.InSight(pos + new Vector3(0, 1.65f, 0), transform, target + new Vector3(0, 1.5f, 0), player!.transform);
         }
-        var p = new Perception(distance, inSight, Time.time - heardShotAt < 0.5f, player.IsLive() && !player!.dead);
+        var p = new Perception(distance, inSight, Time.time - heardShotAt < 0.5f, player.IsLive() && !player.dead);
         wanderFor += dt;
         bool arrived = Flat(wanderPoint - pos).Length() < 0.6f || wanderFor > 10f
             || (agent is not null && brain.state == ZombieState.Wander && !agent.pathPending && (!agent.hasPath || agent.remainingDistance < 0.6f) && wanderFor > 0.5f);
-        if (brain.Tick(dt, p, arrived) && player.IsLive()) player!.TakeDamage(new Hit(attackDamage, false, false, pos, target, Vector3.Normalize(flat + new Vector3(0, 1e-4f, 0))));
+        if (brain.Tick(dt, p, arrived) && player.IsLive()) player.TakeDamage(new Hit(attackDamage, false, false, pos, target, Vector3.Normalize(flat + new Vector3(0, 1e-4f, 0))));
         if (brain.state == ZombieState.Wander && lastState != ZombieState.Wander) { PickWanderPoint(); wanderFor = 0; }
         lastState = brain.state;
         switch (brain.state)
@@ -168,7 +168,7 @@ public sealed class ZombieAI : Behaviour
     {
         if (Time.time < nextGrowl) return;
         nextGrowl = Time.time + 3f + (float)random.NextDouble() * 5f;
-        if (brain.aware && voice.IsLive() && voice!.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Growl, 0.5f);
+        if (brain.aware && voice.IsLive() && voice.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Growl, 0.5f);
     }
 
     void PickWanderPoint()

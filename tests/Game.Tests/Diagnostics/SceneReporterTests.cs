@@ -18,6 +18,6 @@ public class SceneReporterTests
 
         var reporter = GeneralScript._instance;
         Assert.True(reporter.IsLive());
-        Assert.Equal(scene, reporter!.gameObject.Scene!.name);
+        Assert.Equal(scene, reporter.gameObject.Scene!.name);
     }
 }
