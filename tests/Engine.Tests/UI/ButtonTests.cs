@@ -80,6 +80,8 @@ public class ButtonTests
         }
 
         Assert.False(game.CanClick("PlayButton"));
+        var refused = Assert.Throws<InvalidOperationException>(() => game.Click("PlayButton"));
+        Assert.Contains("cannot click PlayButton", refused.Message);
         game.Host.ClickAt(centre);
         Assert.Equal(0, menu.counter.hits);
     }
