@@ -32,6 +32,29 @@ public sealed class ZombieDamageTests
     static Hit Shot(float damage, float fromZ = -5f, bool player = true, bool explosion = false) =>
         new(damage, player, explosion, new Vector3(0, 1.7f, fromZ), Vector3.Zero, Vector3.UnitZ);
 
+    // Pistol shots from close by, on one part of a built zombie, until it falls.
+    [Theory]
+    [InlineData(false, BodyPartKind.Torso, 2, 3)]
+    [InlineData(false, BodyPartKind.Limb, 2, 3)]
+    [InlineData(false, BodyPartKind.Head, 1, 1)]
+    [InlineData(true, BodyPartKind.Torso, 2, 3)]
+    [InlineData(true, BodyPartKind.Limb, 2, 3)]
+    [InlineData(true, BodyPartKind.Head, 1, 1)]
+    public void The_pistol_fells_a_zombie_in_two_or_three_body_hits_or_one_head_shot(bool runner, BodyPartKind kind, int least, int most)
+    {
+        Zombie zombie = null!;
+        using var game = KitHost.Start(_ => zombie = ZombieBody.Build(null, Vector3.Zero, 0, runner));
+        game.Step();
+        var parts = new List<BodyPart>();
+        zombie.gameObject.GetComponentsInChildren(parts);
+        var part = parts.First(p => p.kind == kind);
+
+        int hits = 0;
+        while (!zombie.dead && hits < 10) { part.TakeHit(Shot(WeaponTable.Weapons[0].damage)); hits++; }
+
+        Assert.InRange(hits, least, most);
+    }
+
     [Fact]
     public void A_death_is_reported_once_with_the_killing_hit()
     {

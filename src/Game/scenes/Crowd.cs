@@ -8,8 +8,6 @@ namespace ZombieMissions.Scenes;
 // Zombies of a mission: spread over its district, running for its gate, or shambling straight at it.
 public static class Crowd
 {
-    const float KeepFromStart = 13f;
-
     public static Zombie One(MissionSite site, Transform parent, Vector3 at, Random random, bool scripted = false)
     {
         float yaw = random.Next(360);
@@ -36,13 +34,14 @@ public static class Crowd
     public static void Spread(MissionSite site, Transform parent, int count, Random random, float z0, float z1)
     {
         var d = site.district;
+        float keep = ZombieBalance.Of(site.layout.mode, site.layout.level).keepFromStart;
         for (int i = 0; i < count; i++)
         {
             Vector3 at = d.World(0, z1);
             for (int tries = 0; tries < 20; tries++)
             {
                 at = d.FreeSpot(random, -26, 26, z0, z1, 0.8f);
-                if (Vector3.Distance(at, site.startAt) >= KeepFromStart) break;
+                if (Vector3.Distance(at, site.startAt) >= keep) break;
             }
             One(site, parent, at, random);
         }

@@ -24,7 +24,7 @@ public sealed class BodyPart : Behaviour
     {
         BodyPartKind.Head => 3f,
         BodyPartKind.Torso => 1f,
-        _ => 0.6f,
+        _ => 0.75f,
     };
 
     protected override void Awake() => zombie ??= GetComponentInParent<Zombie>();

@@ -5,7 +5,7 @@ public static class WeaponTable
 {
     public static readonly IReadOnlyList<WeaponStats> Weapons =
     [
-        new("Pistol",         34f, 0.28f, 1.0f,  60f, 1, false, 1.2f, 1.5f, new(0.22f, 0.12f, 0.10f, 0.020f, false, false, false, 0.20f, 0.20f, 0.22f), new(0.16f, 1.00f, 0.80f, 0.80f)),
+        new("Pistol",         45f, 0.28f, 1.0f,  60f, 1, false, 1.2f, 1.5f, new(0.22f, 0.12f, 0.10f, 0.020f, false, false, false, 0.20f, 0.20f, 0.22f), new(0.16f, 1.00f, 0.80f, 0.80f)),
         new("Submachine gun", 24f, 0.09f, 2.6f,  50f, 1, true,  1.4f, 0.8f, new(0.34f, 0.12f, 0.16f, 0.020f, false, false, false, 0.16f, 0.16f, 0.18f), new(0.10f, 1.30f, 0.85f, 0.60f)),
         new("Shotgun",        16f, 0.80f, 5.5f,  30f, 7, false, 1.8f, 5.0f, new(0.40f, 0.11f, 0.42f, 0.030f, true,  false, false, 0.36f, 0.22f, 0.12f), new(0.30f, 0.55f, 0.95f, 1.00f)),
         new("Assault rifle",  32f, 0.11f, 1.6f,  80f, 1, true,  1.6f, 1.0f, new(0.46f, 0.14f, 0.30f, 0.022f, true,  false, false, 0.28f, 0.30f, 0.20f), new(0.14f, 0.90f, 0.85f, 0.75f)),

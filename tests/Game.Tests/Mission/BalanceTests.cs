@@ -8,7 +8,7 @@ namespace ZombieMissions.Game.Tests.Mission;
 public class BalanceTests
 {
     static readonly Func<ZombieBalance, float>[] Harder =
-        [b => b.walkSpeed, b => b.runSpeed, b => b.runnerShare, b => b.damage, b => -b.attackInterval, b => -b.windUp];
+        [b => b.walkSpeed, b => b.runSpeed, b => b.runnerShare, b => b.damage, b => -b.attackInterval, b => -b.windUp, b => b.sight, b => -b.keepFromStart];
 
     [Fact]
     public void Every_level_is_at_least_as_hard_as_the_one_before_and_the_night_mode_harder_than_the_day()
@@ -36,6 +36,21 @@ public class BalanceTests
         Assert.True(b.runnerShare <= 0.15f);
         Assert.True(b.windUp >= 0.8f, "a player needs time to back off");
         Assert.True(b.windUp < b.attackInterval);
+        Assert.True(b.sight < ZombieBalance.Of(1, 10).sight, "the first zombies notice the player late");
+    }
+
+    [Fact]
+    public void The_first_missions_zombies_stand_off_from_the_start_and_do_not_come_at_once()
+    {
+        using var game = Missions.Play(1, 1);
+        var start = game.Get("fps").transform.position;
+        var zombies = game.Living("level_m1_l1");
+        float nearest = zombies.Min(z => Vector3.Distance(z.transform.position, start));
+
+        game.Seconds(8);
+
+        Assert.True(nearest >= ZombieBalance.Of(1, 1).keepFromStart * 0.9f, $"a zombie stood {nearest} m from the start");
+        Assert.All(zombies, z => Assert.True(Vector3.Distance(z.transform.position, start) > 4f, $"{z.name} reached the player within 8 s"));
     }
 
     [Theory]
