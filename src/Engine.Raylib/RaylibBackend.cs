@@ -30,6 +30,15 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         set { if (open && value != FullScreen) ToggleBorderlessWindowed(); }
     }
 
+    public void SetWindowSize(int width, int height)
+    {
+        if (!open) return;
+        if (FullScreen) ToggleBorderlessWindowed();
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        int monitor = GetCurrentMonitor();
+        SetWindowPosition(Math.Max(0, (GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (GetMonitorHeight(monitor) - height) / 2));
+    }
+
     public string GraphicsDeviceName => renderer;
     public string GraphicsDeviceVendor => vendor;
     public int GraphicsMemorySize => memoryMB;

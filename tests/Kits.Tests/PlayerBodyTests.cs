@@ -25,9 +25,10 @@ public sealed class PlayerBodyTests
     }
 
     [Theory]
-    [InlineData("1", 12f)]
-    [InlineData("2.5", 30f)]
-    [InlineData("nonsense", 12f)]
+    [InlineData("1", 5f)]
+    [InlineData("2.5", 12.5f)]
+    [InlineData("nonsense", 5f)]
+    [InlineData("40", 100f)]   // clamped to the most the reader allows
     public void Mouse_look_turns_by_the_sensitivity_and_skips_the_frame_the_cursor_is_captured(string sensitivity, float degrees)
     {
         using var game = Arena(out var player, sensitivity);
@@ -41,6 +42,21 @@ public sealed class PlayerBodyTests
 
         Assert.Equal(0f, afterCapture);
         Assert.Equal(degrees, player.controller.yaw, 2);
+    }
+
+    [Fact]
+    public void A_changed_sensitivity_or_inverted_look_applies_at_once()
+    {
+        using var game = Arena(out var player);
+        Input.cursorLocked = true;
+        game.Step();
+        Settings.Set(FirstPersonController.MouseSensitivity.Key, 2.0);
+        Settings.Set(FirstPersonController.InvertYKey, true);
+
+        game.Input.mouseDelta = new Vector2(100, 100);
+        game.Step();
+
+        Assert.Equal((10f, -10f), (player.controller.yaw, player.controller.pitch));
     }
 
     [Fact]

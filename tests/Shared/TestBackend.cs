@@ -13,6 +13,7 @@ public class TestBackend : IBackend
     public int Width => inner.Width;
     public int Height => inner.Height;
     public bool FullScreen { get => inner.FullScreen; set => inner.FullScreen = value; }
+    public void SetWindowSize(int width, int height) => inner.SetWindowSize(width, height);
     public virtual void Open(WindowOptions options) => inner.Open(options);
     public void Poll(InputState input) => inner.Poll(input);
     public virtual void Draw(FrameView frame) => inner.Draw(frame);

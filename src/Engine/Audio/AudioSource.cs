@@ -11,6 +11,8 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake = true;
     public bool mute;
     public float pitch = 1f;
+    // The listener's volume for this group scales the source: music and effects are set apart.
+    public AudioGroup group = AudioGroup.Effects;
     float volume_ = 1f;
     internal bool registered;
     internal int slot = -1;
@@ -23,7 +25,7 @@ public sealed class AudioSource : Behaviour
     public float volume { get => volume_; set => volume_ = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value); }
     public bool isPlaying => state == State.Playing;
     // What a backend plays at: the source's volume times the listener's, 0 when muted.
-    public float effectiveVolume => mute ? 0 : volume_ * AudioListener.volume;
+    public float effectiveVolume => mute ? 0 : volume_ * AudioListener.volume * AudioListener.GroupVolume(group);
 
     public void Play()
     {

@@ -147,6 +147,7 @@ public sealed class GameHost : IDisposable
             world.Shutdown();
             Backend.Dispose();
             StopBackgroundWork();
+            settings?.userFile?.Flush();
             prefs?.Dispose();
             folderLock?.Dispose();
             Log.CloseFile();

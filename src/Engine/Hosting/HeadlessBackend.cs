@@ -12,6 +12,7 @@ public sealed class HeadlessBackend : IBackend
     public bool FullScreen { get; set; }
     public int FramesDrawn { get; private set; }
 
+    public void SetWindowSize(int width, int height) { Width = width; Height = height; }
     public void Open(WindowOptions options) { Width = options.Width; Height = options.Height; FullScreen = options.FullScreen; }
 
     // Scripted input: what the next polls report until changed.

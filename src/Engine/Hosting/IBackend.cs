@@ -12,6 +12,8 @@ public interface IBackend : IDisposable
     int Width { get; }
     int Height { get; }
     bool FullScreen { get; set; }
+    // The window's size when it is not full screen.
+    void SetWindowSize(int width, int height);
     void Poll(InputState input);
     // Draws the frame: the camera's view of the scene, the UI and the engine's overlays over it.
     void Draw(FrameView frame);

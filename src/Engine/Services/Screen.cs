@@ -14,4 +14,7 @@ public static class Screen
         get => Backend.FullScreen;
         set => Backend.FullScreen = value;
     }
+
+    // A windowed size; leaves full screen.
+    public static void SetResolution(int width, int height) => Backend.SetWindowSize(width, height);
 }

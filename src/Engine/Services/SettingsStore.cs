@@ -12,10 +12,15 @@ public sealed class SettingsStore
     public const int MaxFileBytes = 1024 * 1024;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly SettingReader reader = new("settings");
+    // The player's own file, where the game's settings screen writes.
+    public SettingsWriter? userFile;
+
+    // Runs on the main thread after a key was set in the game.
+    public event Action<string>? changed;
 
     public static SettingsStore Load(string programFolder, string dataFolder, IReadOnlyDictionary<string, string> overrides)
     {
-        var store = new SettingsStore();
+        var store = new SettingsStore { userFile = new SettingsWriter(Path.Combine(dataFolder, FileName)) };
         store.AddFile(Path.Combine(programFolder, FileName), shipped: true);
         store.AddFile(Path.Combine(dataFolder, FileName), shipped: false);
         foreach (var (key, value) in overrides) store.values[key] = value;
@@ -68,6 +73,15 @@ public sealed class SettingsStore
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    // Takes effect at once and is kept in the player's file for the next start.
+    public void Set(string key, string value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        userFile?.Set(key, value);
+        changed?.Invoke(key);
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) ? v : defaultValue;

@@ -12,9 +12,12 @@ public sealed class FirstPersonController : Behaviour
     public float runSpeed = 7.2f;
     public float jumpSpeed = 5.5f;
     public float gravity = 18f;
-    // Degrees of turn per pixel of mouse movement at sensitivity 1.
-    public float degreesPerPixel = 0.12f;
+    public const string InvertYKey = "input.invert_y";
+    // Degrees of turn per pixel of mouse movement at sensitivity 1: a desktop shooter's pace.
+    public float degreesPerPixel = 0.05f;
     public float mouseSensitivity = 1f;
+    // Moving the mouse up looks down.
+    public bool invertY;
     public float eyeHeight = 1.6f;
     public Transform? view;
     public bool readInput = true;
@@ -39,8 +42,22 @@ public sealed class FirstPersonController : Behaviour
     {
         body = GetComponent<CharacterController>();
         health = GetComponent<PlayerHealth>();
-        mouseSensitivity = (float)Settings.Get(MouseSensitivity);
+        ReadSettings();
         yaw = transform.eulerAngles.Y;
+    }
+
+    protected override void OnEnable() => Settings.changed += OnSettingChanged;
+    protected override void OnDisable() => Settings.changed -= OnSettingChanged;
+
+    void OnSettingChanged(string key)
+    {
+        if (key == MouseSensitivity.Key || key == InvertYKey) ReadSettings();
+    }
+
+    void ReadSettings()
+    {
+        mouseSensitivity = (float)Settings.Get(MouseSensitivity);
+        invertY = Settings.GetBool(InvertYKey);
     }
 
     // The jump button and the Space key.
@@ -84,7 +101,7 @@ public sealed class FirstPersonController : Behaviour
         if (locked && wasLocked)
         {
             var d = Vector2.Clamp(Input.mouseDelta, new Vector2(-400), new Vector2(400)) * (degreesPerPixel * mouseSensitivity);
-            Look(yaw + d.X, pitch + d.Y);
+            Look(yaw + d.X, invertY ? pitch - d.Y : pitch + d.Y);
         }
         wasLocked = locked;
     }

@@ -1,0 +1,4 @@
+namespace ZombieMissions.Engine;
+
+// The two volumes a player sets apart.
+public enum AudioGroup { Effects, Music }
