@@ -9,6 +9,8 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
+    // --size was given: it wins over the window size the player set.
+    public bool SizeGiven { get; init; }
     public string? Scene { get; init; }
     // --mission MODE:LEVEL, stored before the gameplay scene loads.
     public (int mode, int level)? Mission { get; init; }

@@ -79,7 +79,7 @@ public static partial class CommandLine
                     if (error is not null) break;
                     if (!TryParseSize(v, out int w, out int h))
                         error = $"--size takes WIDTHxHEIGHT between {MinSize} and {MaxSize}, such as 1280x720, not '{v}'";
-                    else o = o with { Width = w, Height = h };
+                    else o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 case "--scene":

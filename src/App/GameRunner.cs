@@ -30,7 +30,7 @@ public static class GameRunner
                 GameAssemblies = GameScenes.Assemblies,
                 SettingOverrides = o.SettingOverrides(),
                 ProgramFolder = AppContext.BaseDirectory,
-                BeforeFirstScene = () => ChooseMission(o),
+                BeforeFirstScene = () => { ApplyWindowSettings(o); ChooseMission(o); },
             });
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
@@ -64,6 +64,13 @@ public static class GameRunner
             host.Dispose();
         }
         return 0;
+    }
+
+    // The window the player chose on the settings screen, unless the command line names one.
+    static void ApplyWindowSettings(AppOptions o)
+    {
+        if (o.SizeGiven || o.FullScreen) return;
+        PlayerSettings.ApplyScreen();
     }
 
     // --mission stores its choice; a start in the gameplay scene without one plays the first mission.

@@ -11,6 +11,7 @@ public sealed class GoalPointer : Behaviour
     public Transform?[] mode1_goal = new Transform?[10], mode2_goal = new Transform?[10];
     public Autopilot? autopilot;
     public Minimap? minimap;
+    public GoalStatus? status;
 
     protected override void Start()
     {
@@ -18,7 +19,8 @@ public sealed class GoalPointer : Behaviour
         if (controller is null) return;
         var goals = controller.i_mode == 1 ? mode1_goal : controller.i_mode == 2 ? mode2_goal : null;
         int i = controller.i_level - 1;
-        if (goals is null || i < 0 || i >= goals.Length || goals[i] is not { } goal) return;
+        if (goals is null || i < 0 || i >= goals.Length || goals[i] is not { } goal) { status?.Track(null); return; }
+        status?.Track(goal);
         if (autopilot is not null) autopilot.goal = goal;
         minimap?.goals.Add(goal);
     }

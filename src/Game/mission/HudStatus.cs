@@ -18,7 +18,8 @@ public sealed class HudStatus : Behaviour
         if (health is not null)
         {
             health_fill.fillAmount = health.maxHealth > 0 ? health.health / health.maxHealth : 0;
-            int hp = (int)MathF.Ceiling(health.health);
+            // Shown out of 100 whatever the body's maximum, so the text is one of the runtime's cached small numbers.
+            int hp = health.maxHealth > 0 ? (int)MathF.Ceiling(Math.Clamp(health.health / health.maxHealth, 0f, 1f) * 100f) : 0;
             if (hp != shownHealth) { shownHealth = hp; health_text.text = hp.ToString(CultureInfo.InvariantCulture); }
         }
         if (weapon is not null)

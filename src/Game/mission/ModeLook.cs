@@ -1,8 +1,10 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Menus;
 
 namespace ZombieMissions.Mission;
 
-// The sky of a mode: when its directional light is on, the view takes this sky colour, fog and ambient light.
+// The sky of a mode: when its directional light is on, the view takes this sky colour, fog and ambient light;
+// the graphics quality sets how far into the fog the view reaches.
 public sealed class ModeLook : Behaviour
 {
     public Color sky, fog, ambient;
@@ -17,7 +19,23 @@ public sealed class ModeLook : Behaviour
         camera.backgroundColor = sky;
         camera.fog = true;
         camera.fogColor = fog;
-        camera.fogStartDistance = fogStart;
-        camera.fogEndDistance = fogEnd;
+        ApplyQuality();
+    }
+
+    protected override void OnEnable() => Settings.changed += OnChanged;
+    protected override void OnDisable() => Settings.changed -= OnChanged;
+
+    void OnChanged(string key)
+    {
+        if (key == PlayerSettings.Quality) ApplyQuality();
+    }
+
+    void ApplyQuality()
+    {
+        var camera = Camera.main;
+        if (camera is null) return;
+        float scale = PlayerSettings.ViewDistanceScale;
+        camera.fogStartDistance = fogStart * scale;
+        camera.fogEndDistance = fogEnd * scale;
     }
 }

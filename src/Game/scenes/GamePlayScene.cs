@@ -1,6 +1,7 @@
 using System.Numerics;
 using n_level_handeling;
 using ZombieMissions.Engine;
+using ZombieMissions.Menus;
 using ZombieMissions.Mission;
 
 namespace ZombieMissions.Scenes;
@@ -14,6 +15,7 @@ public static class GamePlayScene
         var controller = new GameObject("level_handeling").AddComponent<level_handeling>();
         MusicBuilder.Build();
         Reporter.Add();
+        new GameObject("settings_applier").AddComponent<SettingsApplier>();
 
         var districts = new District[District.Count];
         for (int i = 0; i < districts.Length; i++) districts[i] = new District(i);
@@ -43,6 +45,8 @@ public static class GamePlayScene
         var pointer = controller.gameObject.AddComponent<GoalPointer>();
         pointer.autopilot = player.autopilot;
         pointer.minimap = minimap;
+        pointer.status = hud.goal;
+        hud.canvas.GetComponent<GoalMarkerView>()!.player = player.transform;
         for (int i = 0; i < 10; i++)
         {
             pointer.mode1_goal[i] = sites[i].goal;
@@ -59,13 +63,27 @@ public static class GamePlayScene
         ui.map_system = minimap;
         ui.show_map_btn = hud.show_map_btn;
         ui.hide_map_btn = hud.hide_map_btn;
-        hud.canvas.AddComponent<PlayKeys>().ui = ui;
+        var settings = SettingsPanelBuilder.Build(hud.canvas.transform, null);
+        var card = hud.canvas.AddComponent<ControlsCard>();
+        card.briefing_card = hud.briefing_card;
+        card.briefing_controls = hud.briefing_controls;
+        card.pause_controls = hud.controls_panel;
+        card.briefingWithControls = new Vector2(0, 110);
+        card.briefingAlone = new Vector2(0, 20);
+        var keys = hud.canvas.AddComponent<PlayKeys>();
+        keys.ui = ui;
+        keys.overlays = [settings.gameObject, hud.controls_panel, hud.leave_panel];
         hud.canvas.AddComponent<BriefingAutoplay>().ok = hud.ok;
         hud.ok.onClick.Add(ui, nameof(playUI.press_ok));
         hud.pause.onClick.Add(ui, nameof(playUI.pause));
         hud.resume.onClick.Add(ui, nameof(playUI.resume));
         hud.retry.onClick.Add(ui, nameof(playUI.retry));
-        hud.menu.onClick.Add(ui, nameof(playUI.menu));
+        hud.menu.onClick.Add(() => hud.leave_panel.SetActive(true));
+        hud.leaveYes.onClick.Add(ui, nameof(playUI.menu));
+        hud.leaveNo.onClick.Add(() => hud.leave_panel.SetActive(false));
+        hud.settings.onClick.Add(settings, nameof(SettingsPanel.open));
+        hud.controls.onClick.Add(card, nameof(ControlsCard.show_controls));
+        hud.controlsClose.onClick.Add(card, nameof(ControlsCard.hide_controls));
         hud.showMap.onClick.Add(ui, nameof(playUI.show_map));
         hud.hideMap.onClick.Add(ui, nameof(playUI.hide_map));
     }

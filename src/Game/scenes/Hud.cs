@@ -12,4 +12,8 @@ public sealed class Hud
     public Button ok = null!, resume = null!, retry = null!, menu = null!, pause = null!, showMap = null!, hideMap = null!, weapon = null!, jump = null!;
     public Joystick stick = null!;
     public HudStatus status = null!;
+    public GoalStatus goal = null!;
+    public GameObject touch_group = null!, key_hints = null!, leave_panel = null!, controls_panel = null!;
+    public Button settings = null!, controls = null!, leaveYes = null!, leaveNo = null!, controlsClose = null!;
+    public GameObject briefing_card = null!, briefing_controls = null!;
 }

@@ -13,6 +13,7 @@ public static class LevelEndScene
     {
         MenuSounds.AddMusic();
         Reporter.Add();
+        new GameObject("settings_applier").AddComponent<SettingsApplier>();
         var root = CanvasRoot("ResultCanvas", 0);
         var screen = root.AddComponent<level_end>();
         Layer(root.transform, "backdrop", MenuLook.Backdrop);

@@ -16,6 +16,7 @@ public static class MainMenuScene
     {
         // The reporter comes first so that the ad settings' start-up can report a failure.
         Reporter.Add();
+        new GameObject("settings_applier").AddComponent<SettingsApplier>();
         AdContent.Add();
         MenuSounds.AddMusic();
         new GameObject("TimeManagement").AddComponent<TimeManagement>();
@@ -33,6 +34,9 @@ public static class MainMenuScene
         ui.mode_pop_up = ModePopup(root.transform, ui);
         ui.exit_panel = ExitPanel(root.transform, ui);
         ui.loading_panel = Loading(root.transform, "loading_panel", "LOADING...", main_UI.LoadingSeconds, MenuLook.Backdrop);
+
+        var settings = SettingsPanelBuilder.Build(root.transform, click);
+        Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
         var shop = ShopContent.Build(ui, click, cashTexts, out var shopNext);
         var bonus = DailyBonusContent.Build(cashTexts);

@@ -23,6 +23,7 @@ public static class MenuSounds
         source.clip = Theme;
         source.loop = true;
         source.volume = Music.OnVolume;
+        source.group = AudioGroup.Music;
         source.playOnAwake = true;
         return go;
     }

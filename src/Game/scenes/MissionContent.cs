@@ -71,6 +71,7 @@ public static class MissionContent
             light.color = color;
             light.range = range;
             light.intensity = 1.4f;
+            lamp.AddComponent<DetailLight>().light = light;
         }
     }
 }

@@ -14,6 +14,7 @@ public static class MusicBuilder
         source.loop = true;
         source.playOnAwake = true;
         source.volume = Music.OnVolume;
+        source.group = AudioGroup.Music;
         return go;
     }
 

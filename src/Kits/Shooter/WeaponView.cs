@@ -11,7 +11,7 @@ public sealed class WeaponView : Behaviour
     public readonly GameObject[] models = new GameObject[Weapon.WeaponCount];
     public GameObject flash = null!;
     public AudioSource? audio;
-    public Vector3 rest = new(0.17f, -0.16f, 0.44f);
+    public Vector3 rest = new(0.14f, -0.16f, 0.44f);
     const float ModelScale = 0.55f;
     float flashLeft;
     Light flashLight = null!;

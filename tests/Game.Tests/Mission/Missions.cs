@@ -10,12 +10,12 @@ namespace ZombieMissions.Game.Tests.Mission;
 public static class Missions
 {
     // The gameplay scene of a mode and level, set up and showing its briefing.
-    public static TestGame Load(int mode, int level, Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null)
+    public static TestGame Load(int mode, int level, Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null, string? folder = null)
     {
         prefs ??= [];
         prefs[Keys.SelectMode] = mode;
         prefs[Keys.SelectLevel] = level;
-        var game = TestGame.Start(prefs, settings);
+        var game = TestGame.Start(prefs, settings, folder);
         game.Load(GameScenes.GamePlay);
         game.Step();
         return game;

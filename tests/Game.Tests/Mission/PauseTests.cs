@@ -66,18 +66,36 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData("retry_btn", GameScenes.GamePlay)]
-    [InlineData("menu_btn", GameScenes.MainMenu)]
-    public void Retry_and_menu_leave_the_pause_at_normal_speed(string button, string scene)
+    [InlineData(GameScenes.GamePlay, "retry_btn")]
+    [InlineData(GameScenes.MainMenu, "menu_btn", "leave_yes")]
+    public void Retry_and_menu_leave_the_pause_at_normal_speed(string scene, params string[] buttons)
     {
         using var game = Missions.Play(1, 3);
         game.Host.PressKey(Key.Escape);
 
-        game.Click(button);
-        game.Step();
+        foreach (var button in buttons) { game.Click(button); game.Step(); }
 
         Assert.Equal(scene, game.Scene);
         Assert.Equal(1, Time.timeScale);
+    }
+
+    [Fact]
+    public void Menu_asks_before_leaving_and_stay_keeps_the_pause()
+    {
+        using var game = Missions.Play(1, 3);
+        game.Host.PressKey(Key.Escape);
+
+        game.Click("menu_btn");
+        game.Step();
+        bool asked = game.Get("leave_panel").activeSelf;
+        game.Click("leave_no");
+        game.Step();
+
+        Assert.True(asked);
+        Assert.Equal(GameScenes.GamePlay, game.Scene);
+        Assert.False(game.Get("leave_panel").activeSelf);
+        Assert.True(game.Get("pause_panel").activeSelf);
+        Assert.Equal(0, Time.timeScale);
     }
 
     [Fact]
@@ -112,16 +130,40 @@ public class PauseTests
     }
 
     [Fact]
-    public void The_cursor_is_free_on_the_briefing_and_escape_does_not_pause_it()
+    public void The_cursor_is_free_on_the_briefing_and_escape_pauses_its_typing()
     {
         using var game = Missions.Load(1, 3);
         game.Step();
         Assert.False(Input.cursorLocked);
 
         game.Host.PressKey(Key.Escape);
+        string typed = game.TextOf("instruction_text");
+        game.Seconds(3);
 
-        Assert.Equal(1, Time.timeScale);
+        Assert.Equal(0, Time.timeScale);
+        Assert.True(game.Get("pause_panel").activeSelf);
+        Assert.Equal(typed, game.TextOf("instruction_text"));
+        Assert.False(Input.cursorLocked);
+    }
+
+    [Fact]
+    public void Escape_closes_the_panel_opened_from_the_pause_before_it_resumes()
+    {
+        using var game = Missions.Play(1, 3);
+        game.Host.PressKey(Key.Escape);
+        game.Click("settings_btn");
+        game.Step();
+        bool settingsShown = game.Get("settings_panel").activeSelf;
+
+        game.Host.PressKey(Key.Escape);
+        bool stillPaused = game.Get("pause_panel").activeSelf;
+        game.Host.PressKey(Key.Escape);
+
+        Assert.True(settingsShown);
+        Assert.False(game.Get("settings_panel").activeSelf);
+        Assert.True(stillPaused);
         Assert.False(game.Get("pause_panel").activeSelf);
+        Assert.Equal(1, Time.timeScale);
     }
 
     [Fact]

@@ -165,6 +165,8 @@ public class SetupTests
         game.Host.PressKey(Key.Escape);
         game.Click("menu_btn");
         game.Step();
+        game.Click("leave_yes");
+        game.Step();
 
         Assert.Equal(GameScenes.MainMenu, game.Scene);
     }
