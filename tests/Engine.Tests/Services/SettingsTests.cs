@@ -181,4 +181,40 @@ public class SettingsTests
 
         Assert.Equal(expected, Application.platform);
     }
+
+    [Fact]
+    public void A_setting_set_in_the_game_applies_at_once_and_is_kept_for_the_next_start_beside_the_players_other_keys()
+    {
+        using var folders = new Folders(Shipped, """{ "mail": { "host": "mine.example.org" }, "input.mouse_sensitivity": 3 }""");
+        var heard = new List<string>();
+        using (var host = folders.Start())
+        {
+            Settings.changed += heard.Add;
+            Settings.Set("input.mouse_sensitivity", 1.5);
+            Settings.Set("input.invert_y", true);
+            Settings.Set("graphics.quality", "low");
+            Settings.Set("graphics.quality", "low");
+            Assert.Equal(1.5, Settings.Get(new NumberSetting("input.mouse_sensitivity", 1, 0.1, 5)));
+        }
+
+        Assert.Equal(["input.mouse_sensitivity", "input.invert_y", "graphics.quality"], heard);
+        using var next = folders.Start();
+        Assert.Equal(1.5, Settings.Get(new NumberSetting("input.mouse_sensitivity", 1, 0.1, 5)));
+        Assert.True(Settings.GetBool("input.invert_y"));
+        Assert.Equal("low", Settings.GetString("graphics.quality"));
+        Assert.Equal("mine.example.org", Settings.GetString("mail.host"));
+        string written = File.ReadAllText(Path.Combine(folders.data, "settings.json"));
+        Assert.DoesNotContain("\"input.mouse_sensitivity\"", written);
+    }
+
+    [Fact]
+    public void A_players_file_that_cannot_be_read_is_kept_aside_when_a_setting_is_written()
+    {
+        using var folders = new Folders(null, "{ not json");
+        using (folders.Start()) Settings.Set("hud.touch_controls", true);
+
+        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(folders.data, "settings.json.unreadable")));
+        using var next = folders.Start();
+        Assert.True(Settings.GetBool("hud.touch_controls"));
+    }
 }
