@@ -60,6 +60,15 @@ public sealed class FirstPersonController : Behaviour
         invertY = Settings.GetBool(InvertYKey);
     }
 
+    // A shot's kick: the view climbs by part of the gun's recoil, which the player pulls back down.
+    public void Recoil(float degrees)
+    {
+        if (!(degrees > 0)) return;
+        Look(yaw, pitch - degrees * RecoilShare);
+    }
+
+    public const float RecoilShare = 0.5f;
+
     // The jump button and the Space key.
     public void jump() => jumpQueued = true;
 

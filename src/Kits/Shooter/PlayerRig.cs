@@ -48,7 +48,9 @@ public sealed class PlayerRig : Behaviour
         gun.AddComponent<ShotEffects>().weapon = rig.weapon;
         rig.autopilot = root.AddComponent<Autopilot>();
         rig.autopilot.enabled = autopilot;
-        rig.screen = ScreenEffects.Build(root.transform, rig.health, rig.fade);
+        rig.screen = ScreenEffects.Build(root.transform, rig.health, rig.fade, rig.weapon);
+        var controller = rig.controller;
+        rig.weapon.fired += w => controller.Recoil(w.stats.recoilDegrees);
         return rig;
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
+
+namespace ZombieMissions.Kits.Tests;
+
+public sealed class FeedbackTests
+{
+    static TestHost Arena(out PlayerRig player, out Zombie zombie, float zombieZ = 8)
+    {
+        PlayerRig p = null!; Zombie z = null!;
+        var game = KitHost.Start(_ =>
+        {
+            z = ZombieBody.Build(null, new Vector3(0, 0, zombieZ), 180, false);
+            z.GetComponent<ZombieAI>()!.hold = true;
+            p = PlayerRig.Build(null, Vector3.Zero);
+            p.weapon.totalAmmo = 30;
+            p.weapon.readInput = false;
+            p.weapon.drawSeconds = 0;
+        });
+        game.Step(2);
+        player = p;
+        zombie = z;
+        return game;
+    }
+
+    static bool MarkerShown(PlayerRig p) => p.screen.marker.All(m => m.enabled);
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(40f, false)]
+    public void A_shot_that_strikes_flesh_marks_the_crosshair_for_a_moment(float yaw, bool marked)
+    {
+        using var game = Arena(out var player, out _);
+        player.controller.Look(yaw, 0);
+        game.Step();
+
+        player.weapon.Fire();
+        game.Step();
+        bool shown = MarkerShown(player);
+        game.Seconds(ScreenEffects.MarkerSeconds + 0.05);
+
+        Assert.Equal(marked, shown);
+        Assert.False(MarkerShown(player));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 0)]     // in front
+    [InlineData(10f, 0f, 1)]     // to the right
+    [InlineData(0f, -10f, 2)]    // behind
+    [InlineData(-10f, 0f, 3)]    // to the left
+    [InlineData(10f, 0.5f, 1)]
+    public void A_blow_lights_the_edge_on_the_side_it_came_from(float x, float z, int side)
+    {
+        using var game = Arena(out var player, out _);
+        player.health.TakeDamage(new Hit(5, false, false, new Vector3(x, 1, z), Vector3.Zero, Vector3.UnitZ));
+        game.Step();
+
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == side), player.screen.sides.Select(s => s.enabled));
+    }
+
+    [Fact]
+    public void Every_shot_kicks_the_view_up_by_part_of_the_guns_recoil()
+    {
+        using var game = Arena(out var player, out _);
+        float before = player.controller.pitch;
+
+        player.weapon.Fire();
+
+        Assert.Equal(before - WeaponTable.Weapons[0].recoilDegrees * FirstPersonController.RecoilShare, player.controller.pitch, 3);
+    }
+}
