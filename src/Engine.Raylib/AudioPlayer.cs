@@ -29,7 +29,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer()
     {
+        AlsaQuiet.Apply();
+        // raylib's own warning about the missing device would repeat the line below.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         ready = IsAudioDeviceReady();
         if (!ready) Log.Warning("no sound device: the game runs silently");
         else Log.Info("sound device open");
