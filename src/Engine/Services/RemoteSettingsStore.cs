@@ -27,7 +27,7 @@ public sealed class RemoteSettingsStore
     {
         try
         {
-            using var doc = JsonDocument.Parse(document);
+            using var doc = JsonDocument.Parse(SettingsFile.Text(document));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object";
             foreach (var p in doc.RootElement.EnumerateObject())
             {

@@ -34,6 +34,14 @@ internal static partial class SettingsFile
         }
     }
 
+    // The document as text. Bytes that are no UTF-8 become U+FFFD here, since the JSON reader would
+    // accept them inside a string and then fail on reading that string.
+    public static string Text(byte[] bytes)
+    {
+        int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return System.Text.Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
+    }
+
     static Contents TooLarge(int maxBytes) => new(true, [], $"is larger than the limit of {maxBytes} bytes");
 
     enum Kind { Missing, Regular, Directory, Fifo, Device, Socket, Other }

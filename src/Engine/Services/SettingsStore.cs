@@ -42,7 +42,7 @@ public sealed class SettingsStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(file.bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(SettingsFile.Text(file.bytes), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             var read = new Dictionary<string, string>(StringComparer.Ordinal);
             Flatten(doc.RootElement, "", read);

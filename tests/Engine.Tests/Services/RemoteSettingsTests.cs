@@ -38,6 +38,18 @@ public class RemoteSettingsTests : IDisposable
         Assert.Empty(errors);
     }
 
+    // Found by fuzzing: the JSON reader took such bytes inside a text and failed the start on reading it.
+    [Fact]
+    public void Bytes_that_are_no_utf8_read_as_replacement_characters()
+    {
+        // Latin-1 writes each of these characters as the one byte of its code.
+        File.WriteAllBytes(CopyPath, System.Text.Encoding.Latin1.GetBytes("{ \"updateCounter\": 3, \"app\u00C3Id\": \"ca-\u00FF\" }"));
+        using var host = Start();
+
+        Assert.Equal(3, RemoteSettings.GetInt("updateCounter", 0));
+        Assert.Equal("ca-\uFFFD", RemoteSettings.GetString("app\uFFFDId", ""));
+    }
+
     [Fact]
     public void A_declared_range_clamps_a_remote_number()
     {
@@ -83,6 +95,7 @@ public class RemoteSettingsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("")]
     [InlineData("\u0000\u0001binary")]
+    [InlineData("{ \"updateCounter\": 3, \"a\": [1,")]
     public void A_bad_copy_is_logged_and_read_as_empty(string content)
     {
         File.WriteAllText(CopyPath, content);

@@ -52,6 +52,18 @@ public class SettingsTests
         Assert.True(Settings.GetBool("mail.tls", true));
     }
 
+    // Found by fuzzing: the JSON reader took such bytes inside a text and failed the start on reading it.
+    [Fact]
+    public void Bytes_that_are_no_utf8_read_as_replacement_characters()
+    {
+        using var folders = new Folders(null, null);
+        // Latin-1 writes each of these characters as the one byte of its code.
+        File.WriteAllBytes(Path.Combine(folders.data, "settings.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.Latin1.GetBytes("{ \"mail\": { \"ho\u00C3st\": \"a\u00FF\" } }")]);
+        using var host = folders.Start();
+
+        Assert.Equal("a\uFFFD", Settings.GetString("mail.ho\uFFFDst", ""));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
