@@ -7,19 +7,18 @@ namespace ZombieMissions.Menus;
 // started (a local date and time), and the run's unscaled time moves on from there.
 public static class LocalClock
 {
-    public static DateTime Now
+    public static DateTime Now => At(Settings.GetString(SettingKeys.ClockNow, ""), Time.realtimeSinceStartup);
+
+    // The time for a pinned text, that many seconds after the start; the machine's clock when nothing is pinned.
+    public static DateTime At(string pinned, double secondsSinceStart)
     {
-        get
+        if (pinned.Length == 0) return DateTime.Now;
+        if (!DateTime.TryParse(pinned, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
         {
-            string pinned = Settings.GetString(SettingKeys.ClockNow, "");
-            if (pinned.Length == 0) return DateTime.Now;
-            if (!DateTime.TryParse(pinned, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
-            {
-                Log.Warning($"{SettingKeys.ClockNow} is not a date and time: {pinned}; using the machine's clock");
-                return DateTime.Now;
-            }
-            return Later(DateTime.SpecifyKind(start, DateTimeKind.Local), Time.realtimeSinceStartup);
+            Log.Warning($"{SettingKeys.ClockNow} is not a date and time: {pinned}; using the machine's clock");
+            return DateTime.Now;
         }
+        return Later(DateTime.SpecifyKind(start, DateTimeKind.Local), secondsSinceStart);
     }
 
     // A clock pinned near the end of the calendar stops there rather than failing every read of the time.
