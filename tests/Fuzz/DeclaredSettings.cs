@@ -14,8 +14,8 @@ public static class DeclaredSettings
         typeof(App.CommandLine).Assembly,
     ];
 
-    public static readonly IReadOnlyList<IntSetting> Ints = Find<IntSetting>();
-    public static readonly IReadOnlyList<NumberSetting> Numbers = Find<NumberSetting>();
+    public static readonly IReadOnlyList<IntSetting> Ints = [.. Find<IntSetting>().Distinct()];
+    public static readonly IReadOnlyList<NumberSetting> Numbers = [.. Find<NumberSetting>().Distinct()];
     public static readonly string[] Keys = [.. Ints.Select(s => s.Key).Concat(Numbers.Select(s => s.Key)).Distinct()];
 
     static List<T> Find<T>() =>
