@@ -41,10 +41,15 @@ internal sealed class ToastView : Behaviour
         // No text measuring here: an estimate from the lengths of the lines, wrapped at the widest panel.
         const float CharWidth = 14f, Padding = 48f, MaxWidth = 1180f;
         int longest = 0, lines = 0;
-        foreach (var line in t.text.Split('\n'))
+        // Line by line without splitting, so that the next toast of a queue costs its frame nothing.
+        for (int start = 0; start <= t.text.Length;)
         {
-            longest = Math.Max(longest, line.Length);
-            lines += Math.Max(1, (int)MathF.Ceiling(line.Length * CharWidth / (MaxWidth - Padding)));
+            int end = t.text.IndexOf('\n', start);
+            if (end < 0) end = t.text.Length;
+            int length = end - start;
+            longest = Math.Max(longest, length);
+            lines += Math.Max(1, (int)MathF.Ceiling(length * CharWidth / (MaxWidth - Padding)));
+            start = end + 1;
         }
         panel.rectTransform.sizeDelta = new Vector2(Math.Clamp(longest * CharWidth + Padding, 160, MaxWidth), 24 + lines * 32);
         panel.gameObject.SetActive(true);

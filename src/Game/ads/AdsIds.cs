@@ -1,14 +1,14 @@
+using ZombieMissions.CrossPromo;
+using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.AdNetworks.Zedra;
 
 namespace ZombieMissions.Ads;
 
 // The older holder of ad settings: at wake it fills the older adapters' class-wide settings, starts the
-// Zedra network and builds the address of this app's own store page.
+// Zedra network, hands the link list's address on and builds the address of this app's own store page.
 public sealed class AdsIds : Behaviour
 {
-    public const string StoreAppDetailsDefault = "https://play.google.com/store/apps/details";
-
     public BannerPosition bannerPosition = BannerPosition.Bottom;
     public BannerSize bannerSize = BannerSize.Banner;
     public string chartboostId = "";
@@ -28,10 +28,7 @@ public sealed class AdsIds : Behaviour
         AdMob.bannerID = adMobBanner;
         AdMob.interstitialID = adMobInterstitial;
         Lovin.sdkKey = applovinSdkKey;
-        appId = StoreAppPage(Application.identifier);
+        GetSplashLink.mainServerUrl = mainPlistUrl;
+        appId = StorePage.Own;
     }
-
-    // The store's details page of an app, by its package identifier.
-    public static string StoreAppPage(string packageId) =>
-        Settings.GetString(SettingKeys.StoreAppDetails, StoreAppDetailsDefault) + "?id=" + Uri.EscapeDataString(packageId);
 }

@@ -9,7 +9,7 @@ namespace ZombieMissions.Ads;
 // The ad framework's settings for the whole run: identifiers, banner switches, the placements' default
 // sequence values and the link addresses, kept in the store and taken over from the remote settings
 // only when the makers raise the remote updateCounter.
-public sealed partial class AssignAdIds_Orv : Behaviour
+public sealed class AssignAdIds_Orv : Behaviour
 {
     public static int adsCounter;
     public static AssignAdIds_Orv? instance;
@@ -81,9 +81,16 @@ public sealed partial class AssignAdIds_Orv : Behaviour
     static void CopyInt(string key, int defaultValue) => Prefs.SetInt(key, RemoteSettings.GetInt(key, defaultValue));
     static void CopyString(string key, string defaultValue) => Prefs.SetString(key, RemoteSettings.GetString(key, defaultValue));
 
-    // The Google banner switches act on the banner only when one was made.
+    // The Google banner switches act on the banner only when one was made; with the banner switched
+    // off they destroy it for the rest of the run.
     public void ShowBanner() => SwitchBanner(show: true);
     public void HideBanner() => SwitchBanner(show: false);
 
-    partial void SwitchBanner(bool show);
+    void SwitchBanner(bool show)
+    {
+        if (IntitializeAdmobAds_Orv.bannerView is null) return;
+        if (showBanner != ShowBannerEnum.showBanner) { IntitializeAdmobAds_Orv.bannerView.Destroy(); IntitializeAdmobAds_Orv.bannerView = null; }
+        else if (show) IntitializeAdmobAds_Orv.bannerView.Show();
+        else IntitializeAdmobAds_Orv.bannerView.Hide();
+    }
 }

@@ -1,4 +1,5 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.AdNetworks;
 
 namespace ZombieMissions.Menus;
 
@@ -26,6 +27,8 @@ public sealed class MenuAutopilot : Behaviour
 
     protected override void Update()
     {
+        // Nothing behind a full-window ad can be pressed; the ad's own autopilot closes it.
+        if (AdScreen.isShowing) return;
         wait -= Time.deltaTime;
         if (wait > 0) return;
         wait = PressInterval;

@@ -1,4 +1,5 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.AdNetworks;
 using ZombieMissions.Menus;
 
 namespace ZombieMissions.Mission;
@@ -13,7 +14,7 @@ public sealed class BriefingAutoplay : Behaviour
 
     protected override void Update()
     {
-        if (!ok.isActiveAndEnabled) { shownFor = 0; return; }
+        if (!ok.isActiveAndEnabled || AdScreen.isShowing) { shownFor = 0; return; }
         shownFor += Time.deltaTime;
         if (shownFor < MenuAutopilot.PressInterval) return;
         MenuAutopilot.Press(ok);

@@ -1,4 +1,5 @@
 using ZombieMissions.Ads;
+using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.AdNetworks.Google;
 using ZombieMissions.Menus;
@@ -28,7 +29,8 @@ public static class AdContent
     public const int RewardedSequence = 0;
 
     // AdsIds
-    public const BannerPosition OlderBannerPosition = BannerPosition.Bottom;
+    // At the top, so that it never covers the framework's banner at the bottom.
+    public const BannerPosition OlderBannerPosition = BannerPosition.Top;
     public const BannerSize OlderBannerSize = BannerSize.Banner;
     public const string ChartboostId = "zm-chartboost-app-5c1e";
     public const string ChartboostSignature = "zm-chartboost-signature-90ad";
@@ -37,12 +39,20 @@ public static class AdContent
     public const string OlderLovinKey = LovinId;
     public const string OlderZedraId = ZedraId;
 
-    // The settings component lives for the whole run: a later menu load finds it and makes no second one.
+    public const string AppLovinListener = "AppLovinListener";
+    public const string PlacementObject = "ad_placement";
+    public const string ConnectivityObject = "CheckInternetConnectivity";
+    public const string ChartboostStyle = "chartboost";
+    public const string OrvStyle = "orv";
+
+    // The menu's ad content. The settings component and the adapters live for the whole run, under one
+    // object kept across loads: a later menu load finds it and makes no second one.
     public static void Add()
     {
         if (!AssignAdIds_Orv.instance.IsLive())
         {
             var ids = new GameObject(SettingsObject).AddComponent<AssignAdIds_Orv>();
+            Adapters(ids.transform);
             ids.admobBanner = AdmobBanner;
             ids.admobInterstial = AdmobInterstitial;
             ids.admobRewarded = AdmobRewarded;
@@ -54,7 +64,7 @@ public static class AdContent
             ids.moreGames = Settings.GetString(SettingKeys.MoreGames, "");
             ids.ratesusAndroid = Settings.GetString(SettingKeys.RateUs, "");
             ids.privacypolicy = Settings.GetString(SettingKeys.PrivacyPolicy, "");
-            ids.loadingScreenLink = Settings.GetString(SettingKeys.CrossPromotion, "");
+            ids.loadingScreenLink = Settings.GetString(SettingKeys.CrossPromoDescriptor, "");
             ids.textToShare = TextToShare;
             ids.pause_ads_sequence = PauseSequence;
             ids.menu_ads_sequence = MenuSequence;
@@ -72,5 +82,68 @@ public static class AdContent
         older.applovinSdkKey = OlderLovinKey;
         older.mainPlistUrl = Settings.GetString(SettingKeys.MoreGamesList, "");
         older.zedraAdsId = OlderZedraId;
+        Connectivity();
+        new GameObject("ChartBoostListeners").AddComponent<ChartBoostListeners_Orv>();
+        AdTestPanel.Build();
+    }
+
+    // Start after the settings have woken; the AppLovin listener is the object the client sends its events to.
+    static void Adapters(Transform root)
+    {
+        new GameObject("GoogleAds", root).AddComponent<IntitializeAdmobAds_Orv>();
+        var listener = new GameObject(AppLovinListener, root);
+        listener.AddComponent<IntiizeLovin_Orv>();
+        listener.AddComponent<AppLovinAdEventListener>();
+        if (ChartboostFirst) new GameObject("AdMob", root).AddComponent<AdMob>();
+        new GameObject("Data", root).AddComponent<Data>();
+        new GameObject("AdAutopilot", root).AddComponent<AdAutopilot>();
+        new GameObject("AdTrace", root).AddComponent<AdTraceOverlay>();
+    }
+
+    // Whether the screens carry Chartboost-first placements instead of the sequenced ones.
+    public static bool ChartboostFirst
+    {
+        get
+        {
+            string style = Settings.GetString(SettingKeys.AdPlacementStyle, OrvStyle);
+            if (style == ChartboostStyle) return true;
+            if (style != OrvStyle) Log.Error($"settings: {SettingKeys.AdPlacementStyle} = \"{style}\" is not {OrvStyle} or {ChartboostStyle}; using {OrvStyle}");
+            return false;
+        }
+    }
+
+    // A placement on a screen: it triggers whenever the screen opens.
+    public static void Placement(Transform screen, Adspref type)
+    {
+        var go = new GameObject(PlacementObject, screen);
+        if (!ChartboostFirst) { go.AddComponent<AdsCaller_Orv>().AdsType = type; return; }
+        go.AddComponent<ChartBoostGeneric>().CallTypeName = type switch
+        {
+            Adspref.Menu => ChartBoostGeneric.CallType.MainMenu,
+            Adspref.Selection => ChartBoostGeneric.CallType.Selection,
+            Adspref.GamePause => ChartBoostGeneric.CallType.Pause,
+            _ => ChartBoostGeneric.CallType.GameEnd,
+        };
+    }
+
+    // Every scene with placements checks the connection itself.
+    public static void Connectivity() => new GameObject(ConnectivityObject).AddComponent<CheckInternetConnectivity_Orv>();
+
+    // The mission's ad content: while any full-window ad is up no zombie hits the player, and the
+    // Chartboost listener there also stops game time.
+    public static void AddToPlay(GameObject pausePanel)
+    {
+        Connectivity();
+        new GameObject("ChartBoostListeners").AddComponent<ChartBoostListeners>();
+        new GameObject("AdPause").AddComponent<AdPause>().pause_panel = pausePanel;
+        Placement(pausePanel.transform, Adspref.GamePause);
+    }
+
+    public static void AddToResult(GameObject success, GameObject failure)
+    {
+        Connectivity();
+        new GameObject("ChartBoostListeners").AddComponent<ChartBoostListeners_Orv>();
+        Placement(success.transform, Adspref.GameEnd);
+        Placement(failure.transform, Adspref.GameEnd);
     }
 }

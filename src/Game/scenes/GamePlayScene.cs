@@ -74,6 +74,7 @@ public static class GamePlayScene
         keys.ui = ui;
         keys.overlays = [settings.gameObject, hud.controls_panel, hud.leave_panel];
         hud.canvas.AddComponent<BriefingAutoplay>().ok = hud.ok;
+        AdContent.AddToPlay(hud.pause_panel);
         hud.ok.onClick.Add(ui, nameof(playUI.press_ok));
         hud.pause.onClick.Add(ui, nameof(playUI.pause));
         hud.resume.onClick.Add(ui, nameof(playUI.resume));

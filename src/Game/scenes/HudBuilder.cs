@@ -185,7 +185,8 @@ public static class HudBuilder
 
     static void PausePanel(Transform root, Hud hud)
     {
-        var panel = UIFactory.Panel(root, "pause_panel", new Color(0, 0, 0, 0.7f));
+        // Closed until the player pauses, so that its ad placement meets only real pauses.
+        var panel = UIFactory.Panel(root, "pause_panel", new Color(0, 0, 0, 0.7f), active: false);
         hud.pause_panel = panel.gameObject;
         var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, Vector2.Zero, new Vector2(420, 560));
         UIFactory.Text(card.transform, "title", "PAUSED", 42, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -16), new Vector2(400, 60));

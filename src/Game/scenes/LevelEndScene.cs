@@ -23,6 +23,8 @@ public static class LevelEndScene
         screen.level_fail = Panel(root.transform, screen, "fail", "MISSION FAILED", MenuLook.Danger, "LEVELS",
             out screen.tf_zomb_kill, out screen.tf_head_shot, out screen.tf_total, out _);
 
+        AdContent.AddToResult(screen.level_complete, screen.level_fail);
+
         var badge = Box(root.transform, "balance", Bottom, new(0, 150), new(520, 70), MenuLook.Card);
         Label(badge.transform, "caption", "TOTAL CASH", MenuLook.Body, new(0f, 0.5f), new(24, 0), new(240, 50), MenuLook.TextDim, TextAnchor.MiddleLeft, bold: true);
         screen.total_cash = Label(badge.transform, "total_cash", "0", 40, new(1f, 0.5f), new(-24, 0), new(240, 56), MenuLook.Gold, TextAnchor.MiddleRight, bold: true).gameObject;
@@ -36,7 +38,8 @@ public static class LevelEndScene
     static GameObject Panel(Transform parent, level_end screen, string name, string title, Color tone, string nextText,
         out Text kills, out Text headShots, out Text total, out Button next)
     {
-        var panel = Group(parent, name == "success" ? "level_complete" : "level_fail");
+        // The result screen's start opens one of the two, so that its placement meets one opening.
+        var panel = Group(parent, name == "success" ? "level_complete" : "level_fail", active: false);
         var t = panel.transform;
         Shadowed(t, name + "_title", title, 72, Top, new(0, -70), new(1100, 100), tone);
         var card = Card(t, name + "_card", new(0, 50), new(760, 250));

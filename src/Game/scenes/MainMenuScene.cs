@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZombieMissions.Ads;
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
 using static ZombieMissions.Engine.Anchor;
@@ -55,7 +56,9 @@ public static class MainMenuScene
 
     static GameObject MainMenu(Transform parent, main_UI ui, List<GameObject> cashTexts)
     {
-        var panel = Group(parent, "main_menu_panel");
+        // Opened by the menu's start (after the loading panel), so its placement meets only real openings.
+        var panel = Group(parent, "main_menu_panel", active: false);
+        AdContent.Placement(panel.transform, Adspref.Menu);
         var t = panel.transform;
         Shadowed(t, "title", "ZOMBIE MISSIONS", 76, Top, new(0, -110), new(1100, 110), MenuLook.Danger);
         Label(t, "subtitle", "Clear the city. One mission at a time.", MenuLook.Body, Top, new(0, -200), new(900, 40), MenuLook.TextDim);
@@ -115,6 +118,7 @@ public static class MainMenuScene
     static GameObject Levels(Transform parent, main_UI ui, AudioSource click, out List<Button> buttons)
     {
         var panel = Group(parent, LevelSelection, active: false);
+        AdContent.Placement(panel.transform, Adspref.Selection);
         var t = panel.transform;
         var levels = panel.AddComponent<level_selection>();
         levels.click = click;

@@ -28,12 +28,15 @@ public static class SettingKeys
     public const string RateUs = "links.rate_us";
     public const string MoreGames = "links.more_games";
     public const string PrivacyPolicy = "links.privacy_policy";
-    public const string CrossPromotion = "links.cross_promotion";
     public const string MoreGamesList = "links.more_games_list";
     public const string StoreAppDetails = "links.store_app_details";
     public const string CrossPromoDescriptor = "links.cross_promo_descriptor";
     public static readonly NumberSetting PromoTimeout = new("crosspromo.timeout_seconds", 10, 0.1, 120);
     public static readonly IntSetting PromoMaxBytes = new("crosspromo.max_bytes", 1024 * 1024, 1024, 16 * 1024 * 1024);
+
+    // ads
+    public const string AdPlacementStyle = "ads.placement_style";
+    public const string PingTarget = Engagement.CheckInternetConnectivity_Orv.PingTargetSetting;
 
     // exception reports
     public const string MailHost = "mail.host";

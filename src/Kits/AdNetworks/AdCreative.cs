@@ -14,7 +14,7 @@ static class AdCreative
         var sun = Box(t, "AdSun", accent, Anchor.TopRight, new(-90, -40), new(90, 90));
         Box(t, "AdGround", new Color(0.18f, 0.22f, 0.16f), Anchor.Bottom, new(0, 0), new(900, 80));
         for (int i = 0; i < 5; i++)
-            Box(t, "AdTower" + i, new Color(0.08f, 0.09f, 0.14f), Anchor.BottomLeft, new(40 + i * 70, 80), new(54, 90 + (i * 37 % 5) * 22));
+            Box(t, "AdTower" + i, new Color(0.08f, 0.09f, 0.14f), Anchor.BottomLeft, new(300 + i * 70, 80), new(54, 60 + (i * 37 % 5) * 18));
         // A figure: legs, body, head, arms.
         var skin = new Color(0.55f, 0.75f, 0.45f);
         Box(t, "AdLegs", new Color(0.25f, 0.25f, 0.35f), Anchor.BottomRight, new(-250, 80), new(44, 70));
@@ -24,7 +24,7 @@ static class AdCreative
         var title = UIFactory.Text(t, "AdHeadline", headline, 44, Color.white, TextAnchor.MiddleLeft, Anchor.TopLeft, new(40, -40), new(520, 110));
         title.fontStyle = FontStyle.Bold;
         title.rectTransform.pivot = Anchor.TopLeft;
-        var play = Box(t, "AdPlayNow", accent, Anchor.BottomLeft, new(420, 100), new(200, 56));
+        var play = Box(t, "AdPlayNow", accent, Anchor.TopLeft, new(40, -170), new(200, 56));
         UIFactory.Label(play.transform, "AdPlayNowText", "PLAY NOW", 26, Color.white);
         return ([sun, body, play], title);
     }

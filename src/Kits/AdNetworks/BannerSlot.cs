@@ -34,8 +34,9 @@ public sealed class BannerSlot
         tag.raycastTarget = false;
         UIFactory.Label(tag.transform, "BannerTagText", "TEST", 16, new Color(0.15f, 0.15f, 0.15f));
         var text = UIFactory.Text(strip.transform, "BannerText", "Test banner · " + network + " · " + unit, 16, new Color(0.2f, 0.2f, 0.25f),
-            TextAnchor.MiddleLeft, Anchor.Left, new(76, 0), new(640, 40));
+            TextAnchor.MiddleLeft, Anchor.Left, new(76, 0), new(size.X == FullWidth ? 1100 : size.X - 84, Math.Min(40, size.Y - 6)));
         text.rectTransform.pivot = Anchor.Left;
+        text.resizeTextForBestFit = true;
     }
 
     static Transform Root

@@ -1,0 +1,40 @@
+using ZombieMissions.Ads;
+using ZombieMissions.Engine;
+using ZombieMissions.Kits.AdNetworks;
+using ZombieMissions.Scenes;
+
+namespace ZombieMissions.Game.Tests.Ads;
+
+// The game online (the ping goes to the loopback address), with the networks' fill as a test says.
+static class AdGame
+{
+    public const double Loaded = NetworkSettings.DefaultLoadSeconds + 0.2;
+
+    public static TestGame Start(Dictionary<string, object>? prefs = null, string? remote = null, params (string key, string value)[] settings)
+    {
+        var all = new Dictionary<string, string> { ["network.reachability"] = "ReachableViaLocalAreaNetwork" };
+        foreach (var (key, value) in settings) all[key] = value;
+        prefs ??= [];
+        prefs.TryAdd(Keys.DONT_SHOW_AGAIN_, 0);
+        return TestGame.Start(prefs, all, remote: remote);
+    }
+
+    public static (string, string)[] Fill(bool google, bool applovin, bool zedra) =>
+        [("ads.google.fill", Flag(google)), ("ads.applovin.fill", Flag(applovin)), ("ads.zedra.fill", Flag(zedra))];
+
+    static string Flag(bool on) => on ? "true" : "false";
+
+    // The menu loaded and its networks' first loads done.
+    public static void MenuWithAdsLoaded(this TestGame game)
+    {
+        game.Load(GameScenes.MainMenu);
+        game.Seconds(Loaded);
+    }
+
+    public static T Placement<T>(this TestGame game, string screen) where T : class =>
+        game.Get(screen).transform.Find(AdContent.PlacementObject)!.gameObject.GetComponent<T>()!;
+
+    public static string? Shown => AdScreen.current?.network;
+
+    public static string LastOccasion(this TestGame game) => game.log.FindLast(l => l.StartsWith("ad occasion: ", StringComparison.Ordinal)) ?? "";
+}
