@@ -36,7 +36,9 @@ public sealed class AdTraceOverlay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Toggle)) SetOpen(!isOpen);
+        // Read even while an ad holds the input: the trace is most wanted over the ad it explains.
+        bool pressed = Input.holder is { } ad ? Input.GetKeyDown(Toggle, ad) : Input.GetKeyDown(Toggle);
+        if (pressed) SetOpen(!isOpen);
         if (!isOpen || shownVersion == AdTrace.version) return;
         shownVersion = AdTrace.version;
         Rebuild();
