@@ -3,7 +3,8 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Bench;
 
-// Latency of a committed set and of a cached read in the preference store.
+// What a set costs the frame (the store writes behind it), how long a set takes to reach the disk,
+// and a read from memory.
 [MemoryDiagnoser]
 public class StoreBench
 {
@@ -21,6 +22,13 @@ public class StoreBench
 
     [Benchmark]
     public void SetInt() => store.SetInt("Balance", n++);
+
+    [Benchmark]
+    public bool SetIntOnDisk()
+    {
+        store.SetInt("Balance", n++);
+        return store.Flush(TimeSpan.FromSeconds(10));
+    }
 
     [Benchmark]
     public int GetInt() => store.GetInt("Balance", 0);
