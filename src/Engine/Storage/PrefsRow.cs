@@ -20,6 +20,7 @@ static class PrefsRow
             problem = key is DBNull ? "a stored row without a key" : $"a stored row whose key is not a text ({Describe(key)})";
             return false;
         }
+        if (key is not string) problem = $"preference {name} has a number for a key; read as that text";
         string? textValue = TextOf(text, name, ref problem);
         switch (number)
         {
