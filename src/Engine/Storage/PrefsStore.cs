@@ -9,7 +9,8 @@ namespace ZombieMissions.Engine;
 // keeps the values in memory; the writer says so once and writes them when it can.
 public sealed class PrefsStore : IDisposable
 {
-    // How long one write waits for another program's lock, and how long the writer rests after a failure.
+    // How long the file waits for another program's lock (at the start, and in each write, off the frame),
+    // and how long the writer rests after a failure.
     const int BusySeconds = 1;
     static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(0.5);
     // At quit the writer gets this long to put the last values on disk.
@@ -55,7 +56,7 @@ public sealed class PrefsStore : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            return Start(path, PrefsFile.Open(path, 2), folderRecreated);
+            return Start(path, PrefsFile.Open(path, BusySeconds), folderRecreated);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is PrefsFile.Corrupt or PrefsFile.NotADatabase or PrefsFile.Error)
         {
@@ -65,7 +66,7 @@ public sealed class PrefsStore : IDisposable
             {
                 foreach (string suffix in (string[])["", "-wal", "-shm"])
                     if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
-                return Start(path, PrefsFile.Open(path, 2), folderRecreated);
+                return Start(path, PrefsFile.Open(path, BusySeconds), folderRecreated);
             }
             catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
             {
