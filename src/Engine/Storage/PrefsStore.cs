@@ -269,7 +269,6 @@ public sealed class PrefsStore : IDisposable
             {
                 if (problem is null)
                 {
-                    saved = upTo;
                     if (failing) news = "progress is being saved again";
                     failing = false;
                 }
@@ -283,12 +282,17 @@ public sealed class PrefsStore : IDisposable
                     retryAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
                 }
                 writing.Clear();
-                Monitor.PulseAll(gate);
             }
+            // Said before a waiting Flush hears of it, so that its caller finds the line in the log.
             if (news is not null)
             {
                 if (problem is null) Log.Info(news);
                 else Log.Error(news);
+            }
+            lock (gate)
+            {
+                if (problem is null) saved = upTo;
+                Monitor.PulseAll(gate);
             }
         }
     }
