@@ -33,6 +33,12 @@ public sealed class ProgramProcess : IDisposable
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(DataFolder);
         }
+        // The ad placements' connectivity check pings the loopback address: no test pings the internet.
+        if (!args.Any(a => a.StartsWith("network.ping_target=", StringComparison.Ordinal)))
+        {
+            start.ArgumentList.Add("--set");
+            start.ArgumentList.Add("network.ping_target=127.0.0.1");
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in Environment)
             if (value is null) start.Environment.Remove(name); else start.Environment[name] = value;

@@ -22,7 +22,7 @@ public sealed class AdTraceOverlay : Behaviour
     protected override void Awake()
     {
         var canvas = UIFactory.Canvas("AdTraceCanvas", SortingOrder, transform);
-        var back = UIFactory.Image(canvas.transform, PanelName, new Color(0, 0, 0, 0.82f), Anchor.TopLeft, new(16, -16), new(760, 688), active: false);
+        var back = UIFactory.Image(canvas.transform, PanelName, new Color(0, 0, 0, 0.9f), Anchor.TopLeft, new(16, -16), new(760, 688), active: false);
         back.raycastTarget = false;
         panel = back.gameObject;
         var title = UIFactory.Text(back.transform, "AdTraceTitle", "Ad mediation trace (F9)", 24, new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft,

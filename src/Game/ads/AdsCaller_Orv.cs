@@ -35,6 +35,9 @@ public sealed class AdsCaller_Orv : Behaviour
         if (!started) occasion_!.End("failed (reported)");
     }
 
+    // The check belongs to the screen's scene: leaving it first ends the occasion unanswered.
+    protected override void OnDestroy() => occasion_?.End("left before the connectivity check answered");
+
     public void InternetResponce(bool result, Ping ping)
     {
         occasion.Connectivity(result, ping);
