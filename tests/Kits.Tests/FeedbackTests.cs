@@ -70,3 +70,38 @@ public sealed class FeedbackTests
         Assert.Equal(before - WeaponTable.Weapons[0].recoilDegrees * FirstPersonController.RecoilShare, player.controller.pitch, 3);
     }
 }
+
+public sealed class BystanderTests
+{
+    [Fact]
+    public void A_shot_at_a_person_stops_there_harms_the_zombie_behind_no_one_and_is_reported()
+    {
+        Zombie zombie = null!; PlayerRig player = null!; Bystander person = null!;
+        using var game = KitHost.Start(_ =>
+        {
+            zombie = ZombieBody.Build(null, new Vector3(0, 0, 12), 180, false);
+            zombie.GetComponent<ZombieAI>()!.hold = true;
+            var body = new GameObject("person");
+            body.transform.position = new Vector3(0, 0, 6);
+            person = body.AddComponent<Bystander>();
+            var capsule = new GameObject("person_body", body.transform).AddComponent<CapsuleCollider>();
+            capsule.transform.localPosition = new Vector3(0, 1, 0);
+            capsule.radius = 0.4f;
+            capsule.height = 2.2f;
+            player = PlayerRig.Build(null, Vector3.Zero);
+            player.weapon.totalAmmo = 10;
+            player.weapon.readInput = false;
+            player.weapon.drawSeconds = 0;
+        });
+        game.Step(2);
+        int reports = 0;
+        person.shot += _ => reports++;
+
+        player.weapon.Fire();
+        game.Step();
+
+        Assert.Equal(1, reports);
+        Assert.Equal(zombie.maxHitPoints, zombie.hitPoints);
+        Assert.False(player.screen.marker[0].enabled);
+    }
+}

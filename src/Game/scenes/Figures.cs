@@ -1,19 +1,45 @@
 using System.Numerics;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Scenes;
 
 // People and markers of the missions, made of primitive shapes.
 public static class Figures
 {
+    // A survivor: skin-coloured face and hands, hair, arms, clothes in the given colour; a kneeling hostage
+    // holds its hands up. Shots stop at the body and are reported, never taken as a zombie's.
     public static GameObject Person(Transform parent, string name, Vector3 foot, Color shirt, bool kneeling = false)
     {
         var go = new GameObject(name, parent);
         go.transform.position = foot;
         float h = kneeling ? 0.65f : 1f;
+        var skin = new Color(0.92f, 0.74f, 0.6f);
         Part(go.transform, Mesh.Capsule, new Vector3(0, 0.55f * h, 0), new Vector3(0.32f, 0.3f * h, 0.32f), new Color(0.2f, 0.22f, 0.3f));
         Part(go.transform, Mesh.Capsule, new Vector3(0, 1.2f * h, 0), new Vector3(0.5f, 0.32f, 0.34f), shirt);
-        Part(go.transform, Mesh.Sphere, new Vector3(0, 1.2f * h + 0.5f, 0), new Vector3(0.34f), new Color(0.86f, 0.68f, 0.55f));
+        float headY = 1.2f * h + 0.5f;
+        Part(go.transform, Mesh.Sphere, new Vector3(0, headY, 0), new Vector3(0.34f), skin);
+        Part(go.transform, Mesh.Sphere, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            if (kneeling)
+            {
+                // Hands up.
+                Part(go.transform, Mesh.Capsule, new Vector3(side * 0.3f, headY + 0.05f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt);
+                Part(go.transform, Mesh.Sphere, new Vector3(side * 0.3f, headY + 0.36f, 0), new Vector3(0.12f), skin);
+            }
+            else
+            {
+                Part(go.transform, Mesh.Capsule, new Vector3(side * 0.31f, 1.12f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt);
+                Part(go.transform, Mesh.Sphere, new Vector3(side * 0.31f, 0.8f, 0), new Vector3(0.12f), skin);
+            }
+        }
+        var body = new GameObject("person_body", go.transform);
+        body.transform.localPosition = new Vector3(0, (headY + 0.2f) / 2, 0);
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = headY + 0.2f;
+        go.AddComponent<Bystander>();
         return go;
     }
 

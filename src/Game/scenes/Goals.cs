@@ -7,7 +7,7 @@ namespace ZombieMissions.Scenes;
 // What waits at the end of a mission: a marker to reach, a hostage, a bomb, or the gate to hold.
 public static class Goals
 {
-    static readonly Color Beacon = new(0.2f, 1f, 0.45f), Wood = new(0.45f, 0.32f, 0.2f), Warning = new(0.9f, 0.15f, 0.1f);
+    static readonly Color Beacon = new(1f, 0.78f, 0.2f), Flag = new(0.85f, 0.15f, 0.1f), Wood = new(0.45f, 0.32f, 0.2f), Warning = new(0.9f, 0.15f, 0.1f);
 
     public static void Build(MissionSite site)
     {
@@ -30,10 +30,11 @@ public static class Goals
         go.transform.localScale = new Vector3(3f, 0.04f, 3f);
         Figures.Trigger<CapsuleCollider>(go, new Vector3(1f, 40f, 1f), new Vector3(0, 10f, 0));
         go.AddComponent<player_enter>();
+        // A flag on a pole in the middle of the ring: seen from afar, never in the way up close.
         var pole = new GameObject("beacon", site.level.transform);
-        pole.transform.position = site.district.World(0, 16, 3f);
-        Figures.Part(pole.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.15f, 1.5f, 0.15f), Beacon);
-        Figures.Part(pole.transform, Mesh.Sphere, new Vector3(0, 3.2f, 0), new Vector3(0.6f), Beacon);
+        pole.transform.position = site.district.World(0, 16, 1.5f);
+        Figures.Part(pole.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.08f, 1.5f, 0.08f), new Color(0.85f, 0.85f, 0.85f));
+        Figures.Part(pole.transform, Mesh.Cube, new Vector3(0.35f, 1.2f, 0), new Vector3(0.7f, 0.45f, 0.03f), Flag);
         site.goal = go.transform;
     }
 

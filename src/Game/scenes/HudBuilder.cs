@@ -38,6 +38,7 @@ public static class HudBuilder
         var touch = hud.canvas.AddComponent<TouchControls>();
         touch.touch_group = hud.touch_group;
         touch.key_hints = hud.key_hints;
+        PeopleWarning(root);
         Briefing(root, hud);
         PausePanel(root, hud);
         hud.controls_panel = ControlsPanel(root, hud);
@@ -134,6 +135,13 @@ public static class HudBuilder
         hud.showMap = UIFactory.Button(t, "show_map_btn", "SHOW MAP", TopRight, new Vector2(-16, -16), new Vector2(130, 34), Dark, Cream, 16);
         hud.hide_map_btn = hud.hideMap.gameObject;
         hud.show_map_btn = hud.showMap.gameObject;
+    }
+
+    static void PeopleWarning(Transform root)
+    {
+        var box = UIFactory.Image(root, "people_warning", new Color(0.55f, 0.08f, 0.05f, 0.85f), Center, new Vector2(0, 90), new Vector2(560, 40));
+        UIFactory.Text(box.transform, "Text", Mission.PeopleWarning.Line, 19, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(540, 34));
+        root.gameObject.AddComponent<PeopleWarning>().panel = box.gameObject;
     }
 
     // The desktop's keys, where the touch controls would be.

@@ -56,6 +56,12 @@ public static class ShotTargets
             part.TakeHit(hit);
             return true;
         }
+        var person = go.GetComponentInParent<Bystander>();
+        if (person is not null)
+        {
+            person.TakeShot();
+            return false;
+        }
         var drum = go.GetComponentInParent<Explosive>();
         if (drum is not null)
         {

@@ -63,4 +63,26 @@ public class GoalTextTests
         Assert.Equal($"{meters} m", game.TextOf("goal_distance"));
         Assert.True(meters > 5);
     }
+
+    [Theory]
+    [InlineData(1, 4, "hostage")]
+    [InlineData(1, 7, "survivor")]
+    [InlineData(1, 9, "civilian")]
+    public void A_shot_at_a_person_is_stopped_by_their_body_and_the_hud_says_to_hold_fire(int mode, int level, string name)
+    {
+        using var game = Missions.Play(mode, level);
+        var person = game.Get(name);
+        var body = person.GetComponentInChildren<CapsuleCollider>()!;
+        Assert.False(body.isTrigger);
+
+        person.GetComponent<ZombieMissions.Kits.Shooter.Bystander>()!.TakeShot();
+        game.Step();
+        bool warned = game.Get("people_warning").activeSelf;
+        string said = game.TextOf("people_warning");
+        game.Seconds(PeopleWarning.Seconds + 0.1);
+
+        Assert.True(warned);
+        Assert.Equal(PeopleWarning.Line, said);
+        Assert.False(game.Get("people_warning").activeSelf);
+    }
 }
