@@ -51,6 +51,8 @@ public static class DailyBonusContent
             BakeImages(button);
             bonus.dailyBonuses.Add(new Bonus { bonusType = day.type, bonusAmount = day.amount, bonusAmountText = amount + " " + kind, bonusButton = button });
         }
+        // Today's bonus waits while the player looks away; it is offered again the next time the menu opens.
+        Button(t, "bonus_later", "LATER", Bottom, new(0, 22), new(200, 54), MenuLook.Secondary, () => shade.SetActive(false), MenuLook.ButtonText);
         return bonus;
     }
 

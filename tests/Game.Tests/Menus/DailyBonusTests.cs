@@ -248,4 +248,22 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Same(keeper, TimeManagement.instance);
         Assert.Single(GameObject.FindObjectsOfType<TimeManagement>(includeInactive: true));
     }
+
+    [Fact]
+    public void Later_closes_the_panel_without_claiming_and_the_offer_comes_back_at_the_next_start()
+    {
+        using (var game = Run(TimeSpan.Zero))
+        {
+            Assert.Equal(0, Offered(game));
+            game.Click("bonus_later");
+            game.Step();
+
+            game.Seconds(main_UI.LoadingSeconds);
+            Assert.Null(Offered(game));
+            Assert.Equal(0, Prefs.GetInt(Keys.TotalCash));
+            Assert.True(game.CanClick("play"));
+        }
+        using var next = Run(TimeSpan.FromMinutes(5));
+        Assert.Equal(0, Offered(next));
+    }
 }
