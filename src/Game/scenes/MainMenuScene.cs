@@ -140,12 +140,13 @@ public static class MainMenuScene
             if (level == 1) continue;
             levels.level_btn.Add(button.gameObject);
             var mark = Box(t, "lock_" + n, Center, at, new(180, 160), MenuLook.Locked);
-            mark.GetComponent<Image>()!.raycastTarget = false;
             Padlock(mark.transform, new(0, 10), 0.9f);
             Label(mark.transform, "locked", "LOCKED", MenuLook.Small, Center, new(0, -52), new(170, 30), MenuLook.TextDim, bold: true);
             var lockMark = button.gameObject.AddComponent<LockMark>();
             lockMark.button = button;
             lockMark.mark = mark;
+            lockMark.level = n;
+            mark.AddComponent<Button>().onClick.Add(lockMark, nameof(LockMark.locked_click));
         }
         Label(t, "hint", "Win a level to open the next one.", MenuLook.Small, Bottom, new(0, 76), new(800, 36), MenuLook.TextDim);
         Button(t, "level_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_fromlevel_Selection), 24);

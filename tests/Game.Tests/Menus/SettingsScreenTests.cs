@@ -112,4 +112,21 @@ public class SettingsScreenTests
         Assert.Equal(stick, game.Get("joystick").activeInHierarchy);
         Assert.Equal(stick, game.Get("jump_btn").activeInHierarchy);
     }
+
+    [Fact]
+    public void A_click_on_a_locked_level_says_which_level_opens_it()
+    {
+        using var game = TestGame.Start(prefs: new() { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.SelectMode] = 1, [Keys.HighestLevelM1] = 2 });
+        game.Load(GameScenes.MainMenu);
+        game.Seconds(main_UI.LoadingSeconds + 0.5);
+        game.FindComponent<main_UI>()!.mode_select(1);
+        game.Seconds(1);
+
+        game.Click("lock_5");
+        game.Step();
+
+        Assert.Equal(LockMark.LockedLine(5), Toast.current);
+        Assert.Equal("Level 5 is locked: win level 4 to open it", Toast.current);
+        Assert.False(game.CanClick("lock_3"));
+    }
 }
