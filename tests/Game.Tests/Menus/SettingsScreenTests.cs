@@ -125,8 +125,8 @@ public class SettingsScreenTests
         game.Click("lock_5");
         game.Step();
 
-        Assert.Equal(LockMark.LockedLine(5), Toast.current);
-        Assert.Equal("Level 5 is locked: win level 4 to open it", Toast.current);
+        Assert.Equal("Level 5 is locked: win level 4 to open it", LockMark.LockedLine(5));
+        Assert.Contains("toast: " + LockMark.LockedLine(5), game.log);
         Assert.False(game.CanClick("lock_3"));
     }
 }
