@@ -5,6 +5,9 @@ namespace ZombieMissions.App;
 // What the command line asked for.
 public sealed record AppOptions
 {
+    // The product's name as the data folder and the device id carry it.
+    public const string Product = "ZombieMissions";
+
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

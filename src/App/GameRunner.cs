@@ -15,7 +15,7 @@ public static class GameRunner
     public static int Run(AppOptions o, TextWriter error)
     {
         IBackend backend = o.Headless ? new HeadlessBackend() : new RaylibBackend();
-        string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+        string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default(AppOptions.Product));
         GameHost host;
         try
         {
@@ -24,6 +24,7 @@ public static class GameRunner
                 Scenes = GameScenes.BuildList,
                 StartScene = o.Scene,
                 DataFolder = dataFolder,
+                Product = AppOptions.Product,
                 Backend = backend,
                 Clock = o.Fast ? new ManualClock() : new RealClock(),
                 Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),

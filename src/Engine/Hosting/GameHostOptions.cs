@@ -8,6 +8,8 @@ public sealed class GameHostOptions
     public required IReadOnlyList<SceneDefinition> Scenes { get; init; }
     public string? StartScene { get; init; }
     public required string DataFolder { get; init; }
+    // The product's name, as its data folder and its device id are named.
+    public string Product { get; init; } = "Game";
     public IBackend? Backend { get; init; }
     // Null: a manual clock that tests step.
     public IClock? Clock { get; init; }

@@ -32,16 +32,17 @@ public static class SystemInfo
 
     // Stable per machine: a hash of the system's machine id, so the raw id is never shown;
     // without one, an id generated once and kept in the data folder.
-    public static string deviceUniqueIdentifier => machineHash.Value ?? KeptId(Application.persistentDataPath);
+    public static string deviceUniqueIdentifier =>
+        machineId.Value is string id ? Hash(GameHost.Current.Options.Product + "/" + id) : KeptId(Application.persistentDataPath);
 
-    static readonly Lazy<string?> machineHash = new(ReadMachineHash);
+    static readonly Lazy<string?> machineId = new(ReadMachineId);
 
-    static string? ReadMachineHash()
+    static string? ReadMachineId()
     {
         foreach (string path in (string[])["/etc/machine-id", "/var/lib/dbus/machine-id"])
         {
             string? id = ReadFirstLine(path);
-            if (!string.IsNullOrWhiteSpace(id)) return Hash("ZombieMissions/" + id.Trim());
+            if (!string.IsNullOrWhiteSpace(id)) return id.Trim();
         }
         return null;
     }

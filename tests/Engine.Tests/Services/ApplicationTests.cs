@@ -70,7 +70,7 @@ public class ApplicationTests
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "ZombieMissions"), DataFolder.Default());
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "ZombieMissions"), DataFolder.Default("ZombieMissions"));
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", before); }
     }
