@@ -4,7 +4,7 @@ namespace ZombieMissions.Diagnostics;
 
 // The scene's reporter: mails the exceptions the guards catch, with a description of the device.
 // The first one created while no live one exists is the shared instance every guard uses.
-public sealed partial class GeneralScript : Behaviour
+public sealed class GeneralScript : Behaviour
 {
     public static GeneralScript? _instance;
     public bool isExceptionHandlingSetup;
@@ -16,13 +16,9 @@ public sealed partial class GeneralScript : Behaviour
 
     protected override void Start()
     {
-        CreateShareObject();
         isExceptionHandlingSetup = false;
         SetupExceptionHandling();
     }
-
-    // Screenshot sharing makes its share object here.
-    partial void CreateShareObject();
 
     protected override void OnDestroy() => Log.logMessageReceived -= HandleException;
 
