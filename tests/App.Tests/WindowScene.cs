@@ -36,14 +36,6 @@ public static class WindowScene
         UIFactory.Label(panel.transform, "Title", "ZOMBIE MISSIONS", 44, Color.white, TextAnchor.MiddleCenter, 6);
     }
 
-    static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.color = color;
-        return renderer;
-    }
+    static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color) =>
+        MeshRenderer.Child(null, name, mesh, position, scale, color);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ZombieMissions.Engine;
 
 // Draws a mesh at its object's transform in one colour (times the mesh's vertex colours).
@@ -19,6 +21,18 @@ public sealed class MeshRenderer : Behaviour
             mesh_ = value;
             if (activated) RenderRegistry.Add(this);
         }
+    }
+
+    // A child object that draws the mesh at a local position and scale in one colour.
+    public static MeshRenderer Child(Transform? parent, string name, Mesh mesh, Vector3 at, Vector3 scale, Color color, bool active = true)
+    {
+        var go = new GameObject(name, parent, active);
+        go.transform.localPosition = at;
+        go.transform.localScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.color = color;
+        return r;
     }
 
     internal override void Activate() { activated = true; RenderRegistry.Add(this); }

@@ -43,15 +43,8 @@ public static class Figures
         return go;
     }
 
-    public static void Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = new GameObject("part", parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.color = color;
-    }
+    public static void Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color) =>
+        MeshRenderer.Child(parent, "part", mesh, at, scale, color);
 
     // An empty point of a path or a start.
     public static Transform Point(Transform? parent, string name, Vector3 at, float yaw = 0)

@@ -22,12 +22,8 @@ public static class Goals
 
     static void Marker(MissionSite site)
     {
-        var go = new GameObject("goal_marker", site.level.transform);
+        var go = MeshRenderer.Child(site.level.transform, "goal_marker", Mesh.Cylinder, Vector3.Zero, new Vector3(3f, 0.04f, 3f), Beacon).gameObject;
         go.transform.position = site.district.World(0, 16);
-        var ring = go.AddComponent<MeshRenderer>();
-        ring.mesh = Mesh.Cylinder;
-        ring.color = Beacon;
-        go.transform.localScale = new Vector3(3f, 0.04f, 3f);
         Figures.Trigger<CapsuleCollider>(go, new Vector3(1f, 40f, 1f), new Vector3(0, 10f, 0));
         go.AddComponent<player_enter>();
         // A flag on a pole in the middle of the ring: seen from afar, never in the way up close.

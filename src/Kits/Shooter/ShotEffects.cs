@@ -34,12 +34,7 @@ public sealed class ShotEffects : Behaviour
         for (int i = 0; i < pool.Length; i++)
         {
             // Idle pieces stay active at no size: switching objects on and off costs more.
-            var go = new GameObject(name, root);
-            go.transform.localScale = Vector3.Zero;
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = mesh;
-            r.color = color;
-            pool[i] = new Live { t = go.transform };
+            pool[i] = new Live { t = MeshRenderer.Child(root, name, mesh, Vector3.Zero, Vector3.Zero, color).transform };
         }
         return pool;
     }

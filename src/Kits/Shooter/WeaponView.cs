@@ -22,11 +22,7 @@ public sealed class WeaponView : Behaviour
         weapon ??= GetComponent<Weapon>()!;
         for (int i = 0; i < models.Length; i++) models[i] = Model(i);
         // The flash stays active and shrinks to nothing between shots: switching objects on and off costs more.
-        flash = new GameObject("muzzle_flash", transform);
-        flash.transform.localScale = Vector3.Zero;
-        var fr = flash.AddComponent<MeshRenderer>();
-        fr.mesh = Mesh.Sphere;
-        fr.color = new Color(1f, 0.85f, 0.35f);
+        flash = MeshRenderer.Child(transform, "muzzle_flash", Mesh.Sphere, Vector3.Zero, Vector3.Zero, new Color(1f, 0.85f, 0.35f)).gameObject;
         flashLight = flash.AddComponent<Light>();
         flashLight.type = LightType.Point;
         flashLight.color = new Color(1f, 0.8f, 0.4f);

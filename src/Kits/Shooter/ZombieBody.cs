@@ -74,15 +74,8 @@ public sealed class ZombieBody : Behaviour
         new(0.45f, 0.12f, 0.1f), new(0.2f, 0.28f, 0.45f), new(0.5f, 0.46f, 0.38f), new(0.25f, 0.35f, 0.2f), new(0.38f, 0.3f, 0.42f),
     ];
 
-    static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color)
-    {
-        var go = new GameObject("look", parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.color = color;
-    }
+    static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color) =>
+        MeshRenderer.Child(parent, "look", mesh, at, scale, color);
 
     static Transform Limb(Transform parent, Zombie zombie, string name, Vector3 joint, float length, float radius, Color color)
     {
