@@ -39,20 +39,13 @@ public sealed class gun_selection : Behaviour
         var gun = PriceList.Guns[gun_Val - 1];
         if (Prefs.GetInt(gun.key) != 0) return;
         coin_value = gun.price;
-        int cash = Prefs.GetInt(Keys.TotalCash);
-        if (cash < gun.price)
+        if (!Wallet.TryBuy(gun.key, gun.price, out int left))
         {
             not_enough_cash.SetActive(true);
             Invoke(nameof(RemoveCashImage), item_selection.NoticeSeconds);
             return;
         }
-        // The price and the gun are stored together: a crash between them costs neither.
-        Prefs.Atomically(() =>
-        {
-            Prefs.SetInt(Keys.TotalCash, cash - gun.price);
-            Prefs.SetInt(gun.key, 1);
-        });
-        Ui.SetText(total_cash, cash - gun.price);
+        Ui.SetText(total_cash, left);
         buy_btn[gun_Val - 1].SetActive(false);
         equi[gun_Val - 1].SetActive(true);
     }

@@ -86,8 +86,7 @@ public sealed class item_selection : Behaviour
     {
         if (Prefs.GetInt(item_data[item_counter]) != 0) return;
         coin_value = item_val[item_counter];
-        int cash = Prefs.GetInt(Keys.TotalCash);
-        if (coin_value > cash)
+        if (!Wallet.TryBuy(item_data[item_counter], coin_value, out _))
         {
             not_enough_cash.SetActive(true);
             Invoke(nameof(RemoveCashImage), NoticeSeconds);
@@ -97,13 +96,6 @@ public sealed class item_selection : Behaviour
         cashBarText.SetActive(false);
         cashBar.SetActive(false);
         buyBtn.SetActive(false);
-        // The price and the item are stored together: a crash between them costs neither.
-        string item = item_data[item_counter];
-        Prefs.Atomically(() =>
-        {
-            Prefs.SetInt(Keys.TotalCash, cash - coin_value);
-            Prefs.SetInt(item, 1);
-        });
         show_total_cash();
     }
 
