@@ -34,11 +34,84 @@ public static partial class CommandLine
     [GeneratedRegex(@"^[A-Za-z0-9_.\-]+$")]
     private static partial Regex SettingKey();
 
+    // What parsing has gathered so far; an option's action changes it and returns an error or null.
+    sealed class Parsed(IReadOnlyList<string> sceneNames)
+    {
+        public AppOptions options = new();
+        public readonly Dictionary<string, string> settings = [];
+        public readonly IReadOnlyList<string> sceneNames = sceneNames;
+    }
+
+    // One option: its name, whether it takes a value, and what it does.
+    sealed record Option(string Name, bool TakesValue, Func<Parsed, string, string?> Apply);
+
+    static Option Flag(string name, Func<AppOptions, AppOptions> set) => new(name, false, (p, _) => { p.options = set(p.options); return null; });
+
+    static readonly Dictionary<string, Option> Options = new Option[]
+    {
+        Flag("--help", o => o with { Help = true }),
+        Flag("-h", o => o with { Help = true }),
+        Flag("--fullscreen", o => o with { FullScreen = true }),
+        Flag("--headless", o => o with { Headless = true }),
+        Flag("--fast", o => o with { Fast = true }),
+        Flag("--autoplay", o => o with { Autoplay = true }),
+        new("--data-dir", true, (p, v) =>
+        {
+            if (v.Trim().Length == 0) return "--data-dir needs a folder";
+            p.options = p.options with { DataDir = v };
+            return null;
+        }),
+        new("--size", true, (p, v) =>
+        {
+            if (!TryParseSize(v, out int w, out int h)) return $"--size takes WIDTHxHEIGHT between {MinSize} and {MaxSize}, such as 1280x720, not '{v}'";
+            p.options = p.options with { Width = w, Height = h, SizeGiven = true };
+            return null;
+        }),
+        new("--scene", true, (p, v) =>
+        {
+            if (!p.sceneNames.Contains(v)) return $"--scene: no scene '{v}'; the scenes are {string.Join(", ", p.sceneNames)}";
+            p.options = p.options with { Scene = v };
+            return null;
+        }),
+        new("--mission", true, (p, v) =>
+        {
+            if (!TryParseMission(v, out int mode, out int level)) return $"--mission takes MODE:LEVEL, mode 1 or 2 and level 1 to 10, such as 1:3, not '{v}'";
+            p.options = p.options with { Mission = (mode, level) };
+            return null;
+        }),
+        new("--seconds", true, (p, v) =>
+        {
+            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > 1e7)
+                return $"--seconds takes a positive number of seconds, not '{v}'";
+            p.options = p.options with { Seconds = s };
+            return null;
+        }),
+        new("--frames", true, (p, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) return $"--frames takes a positive whole number, not '{v}'";
+            p.options = p.options with { Frames = n };
+            return null;
+        }),
+        new("--screenshot", true, (p, v) =>
+        {
+            if (v.Trim().Length == 0) return "--screenshot needs a file name";
+            p.options = p.options with { Screenshot = v };
+            return null;
+        }),
+        new("--set", true, (p, v) =>
+        {
+            int sep = v.IndexOf('=');
+            string key = sep < 0 ? v : v[..sep];
+            if (sep <= 0 || !SettingKey().IsMatch(key)) return $"--set takes KEY=VALUE with a key of letters, digits, '.', '_' or '-', not '{v}'";
+            p.settings[key] = v[(sep + 1)..];
+            return null;
+        }),
+    }.ToDictionary(o => o.Name);
+
     // sceneNames: the build list, to check --scene against.
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
-        var o = new AppOptions();
-        var settings = new Dictionary<string, string>();
+        var parsed = new Parsed(sceneNames);
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -49,100 +122,21 @@ public static partial class CommandLine
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
             if (name != "--set" && !seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"{name} is given more than once");
+            if (!Options.TryGetValue(name, out var option))
+                return CommandLineResult.Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
 
-            string? error = null;
-            string Value()
+            string value = "";
+            if (!option.TakesValue && inline is not null) return CommandLineResult.Fail($"{name} takes no value");
+            if (option.TakesValue)
             {
-                if (inline is not null) return inline;
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                error = $"{name} needs a value";
-                return "";
+                if (inline is not null) value = inline;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else return CommandLineResult.Fail($"{name} needs a value");
             }
-
-            switch (name)
-            {
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--fullscreen": o = o with { FullScreen = true }; break;
-                case "--headless": o = o with { Headless = true }; break;
-                case "--fast": o = o with { Fast = true }; break;
-                case "--autoplay": o = o with { Autoplay = true }; break;
-                case "--data-dir":
-                {
-                    string v = Value();
-                    if (error is null && v.Trim().Length == 0) error = "--data-dir needs a folder";
-                    o = o with { DataDir = v };
-                    break;
-                }
-                case "--size":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!TryParseSize(v, out int w, out int h))
-                        error = $"--size takes WIDTHxHEIGHT between {MinSize} and {MaxSize}, such as 1280x720, not '{v}'";
-                    else o = o with { Width = w, Height = h, SizeGiven = true };
-                    break;
-                }
-                case "--scene":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!sceneNames.Contains(v)) error = $"--scene: no scene '{v}'; the scenes are {string.Join(", ", sceneNames)}";
-                    else o = o with { Scene = v };
-                    break;
-                }
-                case "--mission":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!TryParseMission(v, out int mode, out int level))
-                        error = $"--mission takes MODE:LEVEL, mode 1 or 2 and level 1 to 10, such as 1:3, not '{v}'";
-                    else o = o with { Mission = (mode, level) };
-                    break;
-                }
-                case "--seconds":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0 || s > 1e7)
-                        error = $"--seconds takes a positive number of seconds, not '{v}'";
-                    else o = o with { Seconds = s };
-                    break;
-                }
-                case "--frames":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                        error = $"--frames takes a positive whole number, not '{v}'";
-                    else o = o with { Frames = n };
-                    break;
-                }
-                case "--screenshot":
-                {
-                    string v = Value();
-                    if (error is null && v.Trim().Length == 0) error = "--screenshot needs a file name";
-                    o = o with { Screenshot = v };
-                    break;
-                }
-                case "--set":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    int sep = v.IndexOf('=');
-                    string key = sep < 0 ? v : v[..sep];
-                    if (sep <= 0 || !SettingKey().IsMatch(key)) error = $"--set takes KEY=VALUE with a key of letters, digits, '.', '_' or '-', not '{v}'";
-                    else settings[key] = v[(sep + 1)..];
-                    break;
-                }
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'";
-                    break;
-            }
-            if (error is not null) return CommandLineResult.Fail(error);
-            if (inline is not null && name is "--help" or "-h" or "--fullscreen" or "--headless" or "--fast" or "--autoplay")
-                return CommandLineResult.Fail($"{name} takes no value");
+            if (option.Apply(parsed, value) is string error) return CommandLineResult.Fail(error);
         }
 
+        var o = parsed.options;
         if (o.Seconds is not null && o.Frames is not null) return CommandLineResult.Fail("give --seconds or --frames, not both");
         if (o.Fast && !o.Headless) return CommandLineResult.Fail("--fast needs --headless");
         if (o.Mission is not null)
@@ -150,7 +144,7 @@ public static partial class CommandLine
             if (o.Scene is string scene && scene != GameScenes.GamePlay) return CommandLineResult.Fail($"--mission plays in {GameScenes.GamePlay}, not in {scene}");
             o = o with { Scene = GameScenes.GamePlay };
         }
-        return CommandLineResult.Ok(o with { Settings = settings });
+        return CommandLineResult.Ok(o with { Settings = parsed.settings });
     }
 
     static bool TryParseMission(string text, out int mode, out int level)
