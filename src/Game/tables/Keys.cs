@@ -71,11 +71,4 @@ public static class Keys
     // What an absent integer reads as, for the keys whose default is not 0.
     public const int DONT_SHOW_AGAIN_Default = 1;
     public const int ratePopupCount_Default = 1;
-
-    public static int DefaultInt(string key) => key switch
-    {
-        DONT_SHOW_AGAIN_ => DONT_SHOW_AGAIN_Default,
-        ratePopupCount => ratePopupCount_Default,
-        _ => 0,
-    };
 }
