@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using ZombieMissions.Ads;
 using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
 
@@ -33,7 +34,7 @@ public sealed class SelfCrossPromotionHandler : Behaviour
 
     protected override void Start()
     {
-        configFileUrl = DescriptorAddress();
+        if (AssignAdIds_Orv.instance.IsLive()) configFileUrl = AssignAdIds_Orv.instance!.loadingScreenLink;
         if (SelfCrossPromoUtils.ConfigFileExists())
         {
             loadConfig();
@@ -45,8 +46,6 @@ public sealed class SelfCrossPromotionHandler : Behaviour
         }
         if (logOn) Log.Info("SelfCrossPromo: data path: " + SelfCrossPromoUtils.GetSettingsFilePath());
     }
-
-    string DescriptorAddress() => Settings.GetString(SettingKeys.CrossPromoDescriptor, configFileUrl);
 
     public void loadConfig()
     {

@@ -1,5 +1,6 @@
 using ZombieMissions.CrossPromo;
 using ZombieMissions.Engine;
+using ZombieMissions.Scenes;
 
 namespace ZombieMissions.Game.Tests.CrossPromo;
 
@@ -34,8 +35,10 @@ public class DescriptorTests
         Assert.Null(SelfCrossPromotionHandler.parseResponse(json, Own));
     }
 
+    // The menu's settings components give the descriptor's address, as in the game.
     static SelfCrossPromotionHandler Handler(bool cacheOnly = false)
     {
+        AdContent.Add();
         var handler = new GameObject("cross_promo").AddComponent<SelfCrossPromotionHandler>();
         handler.SplashLoadCrossPromotion = cacheOnly;
         handler.logOn = true;

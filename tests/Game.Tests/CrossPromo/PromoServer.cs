@@ -32,8 +32,8 @@ public sealed class PromoServer : IDisposable
 
     public Dictionary<string, string> Settings(bool online = true) => new()
     {
-        ["links.cross_promo_descriptor"] = DescriptorUrl,
-        ["links.more_games_list"] = LinksUrl,
+        [ZombieMissions.Tables.SettingKeys.CrossPromoDescriptor] = DescriptorUrl,
+        [ZombieMissions.Tables.SettingKeys.MoreGamesList] = LinksUrl,
         ["network.reachability"] = online ? "ReachableViaLocalAreaNetwork" : "NotReachable",
     };
 
