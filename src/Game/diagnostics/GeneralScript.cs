@@ -4,7 +4,7 @@ namespace ZombieMissions.Diagnostics;
 
 // The scene's reporter: mails the exceptions the guards catch, with a description of the device.
 // The first one created while no live one exists is the shared instance every guard uses.
-public sealed class GeneralScript : Behaviour
+public sealed partial class GeneralScript : Behaviour
 {
     public static GeneralScript? _instance;
     public bool isExceptionHandlingSetup;
@@ -16,6 +16,7 @@ public sealed class GeneralScript : Behaviour
 
     protected override void Start()
     {
+        nativeShare = new NativeShare();
         isExceptionHandlingSetup = false;
         SetupExceptionHandling();
     }

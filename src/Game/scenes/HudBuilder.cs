@@ -196,13 +196,14 @@ public static class HudBuilder
         // Closed until the player pauses, so that its ad placement meets only real pauses.
         var panel = UIFactory.Panel(root, "pause_panel", new Color(0, 0, 0, 0.7f), active: false);
         hud.pause_panel = panel.gameObject;
-        var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, Vector2.Zero, new Vector2(420, 560));
+        var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, Vector2.Zero, new Vector2(420, 640));
         UIFactory.Text(card.transform, "title", "PAUSED", 42, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -16), new Vector2(400, 60));
-        hud.resume = UIFactory.Button(card.transform, "resume_btn", "RESUME", Center, new Vector2(0, 130), new Vector2(300, 62), Red, Color.white, 28);
-        hud.settings = UIFactory.Button(card.transform, "settings_btn", "SETTINGS", Center, new Vector2(0, 54), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.controls = UIFactory.Button(card.transform, "controls_btn", "CONTROLS", Center, new Vector2(0, -22), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.retry = UIFactory.Button(card.transform, "retry_btn", "RETRY", Center, new Vector2(0, -98), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.menu = UIFactory.Button(card.transform, "menu_btn", "MENU", Center, new Vector2(0, -174), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.resume = UIFactory.Button(card.transform, "resume_btn", "RESUME", Center, new Vector2(0, 190), new Vector2(300, 62), Red, Color.white, 28);
+        hud.settings = UIFactory.Button(card.transform, "settings_btn", "SETTINGS", Center, new Vector2(0, 114), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.controls = UIFactory.Button(card.transform, "controls_btn", "CONTROLS", Center, new Vector2(0, 38), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.retry = UIFactory.Button(card.transform, "retry_btn", "RETRY", Center, new Vector2(0, -38), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.menu = UIFactory.Button(card.transform, "menu_btn", "MENU", Center, new Vector2(0, -114), new Vector2(300, 62), Grey, Color.white, 28);
+        ShareButton.Add(UIFactory.Button(card.transform, "share_btn", "SHARE", Center, new Vector2(0, -190), new Vector2(300, 62), new Color(0.2f, 0.45f, 0.85f), Color.white, 28));
     }
 
     static GameObject ControlsPanel(Transform root, Hud hud)
