@@ -3,7 +3,7 @@ using ZombieMissions.Kits.AdNetworks;
 
 namespace ZombieMissions.Menus;
 
-// With game.autoplay on, presses the menu buttons a player would: claim the daily bonus, play, shop next,
+// With game.autoplay on, presses the menu buttons a player would: agree to the consent panel, claim the daily bonus, play, shop next,
 // a mode and the highest open level (mode 2 once mode 1 is done); on the result screen next after a win
 // and menu after a loss.
 public sealed class MenuAutopilot : Behaviour
@@ -14,6 +14,8 @@ public sealed class MenuAutopilot : Behaviour
     public List<Button> levels = [];   // levels 1 to 10
     public DailyBonus? bonus;
     public Button? result_next, result_menu;
+    // The consent panel's agree button: the first thing a new player answers.
+    public Button? consent;
     public GameObject? level_complete;
     // While a mission is loading nothing more is pressed.
     public GameObject? loading;
@@ -48,6 +50,7 @@ public sealed class MenuAutopilot : Behaviour
     Button? Choose()
     {
         if (loading is not null && loading.activeInHierarchy) return null;
+        if (Pressable(consent)) return consent;
         if (bonus is not null)
             foreach (var entry in bonus.dailyBonuses)
                 if (Pressable(entry.bonusButton)) return entry.bonusButton;

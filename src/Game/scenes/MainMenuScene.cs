@@ -39,6 +39,7 @@ public static class MainMenuScene
         var settings = SettingsPanelBuilder.Build(root.transform, click);
         Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
+        var consent = EngageContent.Build(ui);
         var shop = ShopContent.Build(ui, click, cashTexts, out var shopNext);
         var bonus = DailyBonusContent.Build(cashTexts);
 
@@ -51,6 +52,7 @@ public static class MainMenuScene
         pilot.level_back = ui.level_selection.transform.Find("level_back")!.gameObject.GetComponent<Button>();
         pilot.loading = ui.level_selection.GetComponent<level_selection>()!.loading;
         pilot.bonus = bonus;
+        pilot.consent = consent;
         _ = shop;
     }
 

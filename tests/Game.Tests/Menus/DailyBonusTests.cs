@@ -13,9 +13,14 @@ public sealed class DailyBonusTests : IDisposable
 
     public void Dispose() => TestGame.DeleteFolder(folder);
 
+    // A player who has answered the consent panel, which comes before the bonus on a first run.
+    static readonly Dictionary<string, object> Answered = new() { [Keys.privacy] = 1 };
+
     TestGame Run(TimeSpan after, Dictionary<string, object>? prefs = null)
     {
         var at = (Start + after).ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
+        prefs ??= [];
+        prefs.TryAdd(Keys.privacy, 1);
         var game = TestGame.Start(prefs, new Dictionary<string, string> { [SettingKeys.ClockNow] = at }, folder);
         game.Load(GameScenes.MainMenu);
         game.Seconds(DailyBonus.CheckDelay + 0.1);
@@ -37,7 +42,7 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void A_fresh_store_offers_the_first_entry_one_second_after_the_menu_starts_lit_and_alone_pressable()
     {
-        using var game = TestGame.Start(settings: new Dictionary<string, string> { [SettingKeys.ClockNow] = "2026-03-10T09:30:00" });
+        using var game = TestGame.Start(new(Answered), new Dictionary<string, string> { [SettingKeys.ClockNow] = "2026-03-10T09:30:00" });
         game.Load(GameScenes.MainMenu);
         game.Seconds(0.9);
         bool early = Bonus(game).dailyBonusUIObject.activeSelf;
@@ -191,7 +196,7 @@ public sealed class DailyBonusTests : IDisposable
         int amount;
         for (int run = 0; run < 2; run++)
         {
-            using var game = TestGame.Start(settings: settings, dataFolder: folder);
+            using var game = TestGame.Start(new(Answered), settings, folder);
             game.Load(GameScenes.MainMenu);
             game.Seconds(DailyBonus.CheckDelay + 0.1);
             amount = Bonus(game).dailyBonuses[0].bonusAmount;

@@ -20,7 +20,7 @@ public sealed class MenuAutopilotTests
         Assert.Equal(1, Prefs.GetInt(Keys.SelectMode));
         Assert.Equal(1, Prefs.GetInt(Keys.SelectLevel));
         Assert.Equal(1, Prefs.GetInt(Keys.DAILY_BONUS_NUMBER_));
-        string[] pressed = ["day_1", "play", "shop_next", "mode1", "level_1"];
+        string[] pressed = ["gdpr_agree", "day_1", "play", "shop_next", "mode1", "level_1"];
         var presses = game.log.Where(l => l.Contains("autoplay presses ", StringComparison.Ordinal)).ToList();
         Assert.Equal(pressed.Length, presses.Count);
         for (int i = 0; i < pressed.Length; i++) Assert.EndsWith("autoplay presses " + pressed[i], presses[i]);

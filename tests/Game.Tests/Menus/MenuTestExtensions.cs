@@ -7,11 +7,14 @@ namespace ZombieMissions.Game.Tests.Menus;
 // What the menu tests read off the menu scene.
 static class MenuTestExtensions
 {
-    // A game whose player has claimed today's bonus, so its panel does not cover the menu.
+    // A game whose player has claimed today's bonus, answered the consent panel and rated the game,
+    // so that no panel covers the menu.
     public static TestGame StartMenu(Dictionary<string, object>? prefs = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         prefs ??= [];
         prefs.TryAdd(Keys.DONT_SHOW_AGAIN_, 0);
+        prefs.TryAdd(Keys.privacy, 1);
+        prefs.TryAdd(Keys.AppRate, 1);
         return TestGame.Start(prefs, settings);
     }
 
