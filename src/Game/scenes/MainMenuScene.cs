@@ -39,6 +39,7 @@ public static class MainMenuScene
         var settings = SettingsPanelBuilder.Build(root.transform, click);
         Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
+        PromoContent.BuildMenu(ui);
         var consent = EngageContent.Build(ui);
         var shop = ShopContent.Build(ui, click, cashTexts, out var shopNext);
         var bonus = DailyBonusContent.Build(cashTexts);
@@ -58,7 +59,8 @@ public static class MainMenuScene
 
     static GameObject MainMenu(Transform parent, main_UI ui, List<GameObject> cashTexts)
     {
-        // Opened by the menu's start (after the loading panel), so its placement meets only real openings.
+        // Opened by the menu's start (after the loading panel), so its placement meets only real openings
+        // and the more-games icon first wakes when the player sees it.
         var panel = Group(parent, "main_menu_panel", active: false);
         AdContent.Placement(panel.transform, Adspref.Menu);
         var t = panel.transform;
