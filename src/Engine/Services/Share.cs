@@ -16,6 +16,8 @@ public static class Share
 
     public static bool isShowing => SharePanel.Existing?.isOpen == true;
 
+    public static void Close() => SharePanel.Existing?.Close();
+
     // Only folders inside the data folder are opened; anything else is refused with a log line.
     public static bool OpenFolder(string filePath)
     {

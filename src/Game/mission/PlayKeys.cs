@@ -4,7 +4,7 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Mission;
 
 // Desktop habits over the HUD buttons: the cursor is captured while the mission runs; Escape pauses (during the
-// briefing too), closes the panel opened from the pause panel, and resumes; M switches the map.
+// briefing too), closes the share panel or the panel opened from the pause panel, and resumes; M switches the map.
 public sealed class PlayKeys : Behaviour
 {
     public playUI ui = null!;
@@ -31,6 +31,8 @@ public sealed class PlayKeys : Behaviour
 
     bool CloseOverlay()
     {
+        // The share panel lies over everything, so it goes first.
+        if (Share.isShowing) { Share.Close(); return true; }
         foreach (var panel in overlays)
             if (panel.activeSelf) { panel.SetActive(false); return true; }
         return false;

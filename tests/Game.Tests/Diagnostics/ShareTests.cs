@@ -44,7 +44,7 @@ public class ShareTests
     }
 
     [Fact]
-    public void The_pause_panel_shares_the_paused_mission()
+    public void The_pause_panel_shares_the_paused_mission_and_escape_closes_the_share_panel_before_it_resumes()
     {
         using var game = Missions.Play(1, 1, settings: new Dictionary<string, string> { ["clock.now"] = "2026-01-11 10:00:00" });
         AdContent.Add();
@@ -54,6 +54,12 @@ public class ShareTests
         game.Click("share_btn");
 
         AssertSharedScreen(game, "TempImages20260111_1000");
-        Assert.True(game.Get("pause_panel").activeSelf);
+        game.Host.PressKey(Key.Escape);
+        bool pausedAfterFirst = game.Get("pause_panel").activeSelf;
+        game.Host.PressKey(Key.Escape);
+
+        Assert.False(Share.isShowing);
+        Assert.True(pausedAfterFirst);
+        Assert.False(game.Get("pause_panel").activeSelf);
     }
 }
