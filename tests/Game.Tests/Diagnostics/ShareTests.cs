@@ -37,6 +37,7 @@ public class ShareTests
         using var game = TestGame.Start(settings: new Dictionary<string, string> { ["clock.now"] = "2026-11-01 01:02:03" });
         AdContent.Add();
         game.Load(GameScenes.LevelEnd);
+        game.Step();
 
         game.Click("fail_share");
 

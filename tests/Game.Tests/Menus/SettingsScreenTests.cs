@@ -14,7 +14,7 @@ public class SettingsScreenTests
 
     static TestGame Menu(string? folder = null)
     {
-        var game = TestGame.Start(prefs: new() { [Keys.Sound] = 1, [Keys.DONT_SHOW_AGAIN_] = 0 }, dataFolder: folder);
+        var game = TestGame.Start(prefs: new() { [Keys.Sound] = 1, [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.privacy] = 1 }, dataFolder: folder);
         game.Load(GameScenes.MainMenu);
         game.Seconds(main_UI.LoadingSeconds + 0.5);
         return game;
