@@ -116,7 +116,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_click_on_a_locked_level_says_which_level_opens_it()
     {
-        using var game = TestGame.Start(prefs: new() { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.SelectMode] = 1, [Keys.HighestLevelM1] = 2 });
+        using var game = TestGame.Start(prefs: new() { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.privacy] = 1, [Keys.SelectMode] = 1, [Keys.HighestLevelM1] = 2 });
         game.Load(GameScenes.MainMenu);
         game.Seconds(main_UI.LoadingSeconds + 0.5);
         game.FindComponent<main_UI>()!.mode_select(1);
