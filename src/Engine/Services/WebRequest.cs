@@ -3,7 +3,8 @@ using System.Text;
 namespace ZombieMissions.Engine;
 
 // A GET request: yield it in a stepwise task; it is done when the frame loop has picked up the result.
-public sealed class WebRequest : CustomYieldInstruction
+// Disposing it stops waiting for an answer not yet in; its token source goes when the answer's task ends.
+public sealed class WebRequest : CustomYieldInstruction, IDisposable
 {
     public const double DefaultTimeoutSeconds = 30;
     public const long DefaultMaxBytes = 16 * 1024 * 1024;
@@ -48,6 +49,8 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         if (!isDone) abort.Cancel();
     }
+
+    public void Dispose() => Abort();
 
     void Finish(HttpFetch.Result result)
     {

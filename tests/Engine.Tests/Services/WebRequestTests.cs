@@ -115,16 +115,20 @@ public class WebRequestTests
         Assert.Empty(request.bytes);
     }
 
-    [Fact]
-    public void An_aborted_request_ends_with_that_error_and_a_later_abort_changes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_aborted_or_disposed_request_ends_with_that_error_and_a_later_abort_changes_nothing(bool dispose)
     {
         using var server = new LoopbackHttp().On("/slow", async c => { await Task.Delay(TimeSpan.FromSeconds(10), c.RequestAborted); });
         using var host = TestHost.Start();
         var request = WebRequest.Get(server.Url("/slow"));
 
-        request.Abort();
+        if (dispose) request.Dispose();
+        else request.Abort();
         Finished(host, request);
         request.Abort();
+        request.Dispose();
 
         Assert.Equal("request aborted", request.error);
         Assert.Empty(request.bytes);
