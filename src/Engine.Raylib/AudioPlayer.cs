@@ -13,7 +13,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         public AudioClip? clip;
         public Sound sound;
         public int playId = -1;
-        public AudioSource.State state;
+        public AudioSource.PlayState state;
         public int seen;
     }
 
@@ -59,7 +59,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     {
         if (!voices.TryGetValue(source, out var voice))
         {
-            if (source.state == AudioSource.State.Stopped) return;
+            if (source.state == AudioSource.PlayState.Stopped) return;
             voice = new Voice();
             voices.Add(source, voice);
         }
@@ -77,16 +77,16 @@ internal sealed unsafe class AudioPlayer : IDisposable
         SetSoundPitch(sound, MathF.Max(0.01f, source.pitch));
         switch (source.state)
         {
-            case AudioSource.State.Playing:
+            case AudioSource.PlayState.Playing:
                 if (voice.playId != source.playId) { PlaySound(sound); plays++; voice.playId = source.playId; }
-                else if (voice.state == AudioSource.State.Paused) ResumeSound(sound);
+                else if (voice.state == AudioSource.PlayState.Paused) ResumeSound(sound);
                 else if (!IsSoundPlaying(sound) && source.loop) { PlaySound(sound); plays++; }
                 break;
-            case AudioSource.State.Paused:
-                if (voice.state == AudioSource.State.Playing) PauseSound(sound);
+            case AudioSource.PlayState.Paused:
+                if (voice.state == AudioSource.PlayState.Playing) PauseSound(sound);
                 break;
             default:
-                if (voice.state != AudioSource.State.Stopped) StopSound(sound);
+                if (voice.state != AudioSource.PlayState.Stopped) StopSound(sound);
                 break;
         }
         voice.state = source.state;
@@ -133,7 +133,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         paused = pause;
         foreach (var voice in voices.Values)
         {
-            if (voice.clip is null || voice.state != AudioSource.State.Playing) continue;
+            if (voice.clip is null || voice.state != AudioSource.PlayState.Playing) continue;
             if (pause) PauseSound(voice.sound); else ResumeSound(voice.sound);
         }
     }

@@ -50,7 +50,7 @@ public sealed class PlayerBodyTests
         using var game = Arena(out var player);
         Input.cursorLocked = true;
         game.Step();
-        Settings.Set(FirstPersonController.MouseSensitivity.Key, 2.0);
+        Settings.Set(FirstPersonController.MouseSensitivitySetting.Key, 2.0);
         Settings.Set(FirstPersonController.InvertYKey, true);
 
         game.Input.mouseDelta = new Vector2(100, 100);

@@ -139,7 +139,7 @@ public sealed class WeaponTests
     {
         var (game, gun) = Arena(60);
         using var _ = game;
-        gun.mayUse = n => owned.Contains(n);
+        gun.owns = n => owned.Contains(n);
 
         var seen = new List<int>();
         foreach (var __ in cycle) { gun.gun_change(); seen.Add(gun.count); }
@@ -154,7 +154,7 @@ public sealed class WeaponTests
         using var _ = game;
         gun.img_plus = new GameObject("img_plus", active: false);
         gun.bullet_bsar = new GameObject("bullet_bsar", active: false);
-        gun.mayUse = _ => false;
+        gun.owns = _ => false;
 
         gun.gun_change();
         bool shown = gun.img_plus.activeSelf && gun.bullet_bsar.activeSelf;

@@ -4,7 +4,7 @@ namespace ZombieMissions.Engine;
 // the listener's pause does); a backend plays what it holds, and with no audio device it still runs, silently.
 public sealed class AudioSource : Behaviour
 {
-    public enum State { Stopped, Playing, Paused }
+    public enum PlayState { Stopped, Playing, Paused }
 
     public AudioClip? clip;
     public bool loop;
@@ -17,13 +17,13 @@ public sealed class AudioSource : Behaviour
     internal bool registered;
     internal int slot = -1;
 
-    public State state { get; private set; }
+    public PlayState state { get; private set; }
     public float time { get; internal set; }
     // Bumped by every Play: a backend restarts its voice when it differs from what it last saw.
     public int playId { get; private set; }
 
     public float volume { get => volume_; set => volume_ = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value); }
-    public bool isPlaying => state == State.Playing;
+    public bool isPlaying => state == PlayState.Playing;
     // What a backend plays at: the source's volume times the listener's, 0 when muted.
     public float effectiveVolume => mute ? 0 : volume_ * AudioListener.volume * AudioListener.GroupVolume(group);
 
@@ -33,12 +33,12 @@ public sealed class AudioSource : Behaviour
         if (clip is null) return;
         time = 0;
         playId++;
-        state = State.Playing;
+        state = PlayState.Playing;
     }
 
-    public void Stop() { state = State.Stopped; time = 0; }
-    public void Pause() { if (state == State.Playing) state = State.Paused; }
-    public void UnPause() { if (state == State.Paused) state = State.Playing; }
+    public void Stop() { state = PlayState.Stopped; time = 0; }
+    public void Pause() { if (state == PlayState.Playing) state = PlayState.Paused; }
+    public void UnPause() { if (state == PlayState.Paused) state = PlayState.Playing; }
 
     // Plays a clip over whatever this source plays, at this source's volume times the scale.
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
@@ -51,7 +51,7 @@ public sealed class AudioSource : Behaviour
     internal override void Activate()
     {
         AudioSystem.Add(this);
-        if (playOnAwake && clip is not null && state != State.Playing) Play();
+        if (playOnAwake && clip is not null && state != PlayState.Playing) Play();
     }
 
     internal override void Deactivate()
@@ -63,7 +63,7 @@ public sealed class AudioSource : Behaviour
     // Moves the play position on; a clip that ends stops unless it loops.
     internal void Advance(float seconds)
     {
-        if (state != State.Playing || clip is null) return;
+        if (state != PlayState.Playing || clip is null) return;
         time += seconds * MathF.Max(0, pitch);
         if (time < clip.length) return;
         if (loop && clip.length > 0) time %= clip.length;

@@ -14,7 +14,6 @@ public sealed class GameObject
     internal bool awoken;
     internal bool destroyed;
     internal bool surviveLoads;
-    internal Scene? scene;
 
     public GameObject(string name = "GameObject", bool active = true)
     {
@@ -34,7 +33,7 @@ public sealed class GameObject
     public bool activeSelf => activeSelf_;
     public bool activeInHierarchy => activeSelf_ && !destroyed && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
     public bool alive => !destroyed;
-    public Scene? Scene => scene;
+    public Scene? Scene { get; internal set; }
 
     public void SetActive(bool value)
     {

@@ -34,7 +34,7 @@ internal sealed partial class World
 
     public void Register(GameObject go)
     {
-        go.scene = activeScene;
+        go.Scene = activeScene;
         objects.Add(go);
         if (building) built.Add(go);
     }

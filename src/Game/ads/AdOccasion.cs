@@ -10,10 +10,11 @@ public sealed class AdOccasion(string placement, float at)
 {
     public readonly string placement = placement;
     public readonly float at = at;
-    public int? counter;
-    public int? sequence;
-    public string connectivity = "";
-    public readonly List<string> asked = [];
+    int? counter;
+    int? sequence;
+    string connectivity = "";
+    // Each network asked, with its answer.
+    public readonly List<string> answers = [];
     public string? outcome;
 
     public bool ended => outcome is not null;
@@ -21,7 +22,7 @@ public sealed class AdOccasion(string placement, float at)
     public void Connectivity(bool result, Ping? ping) =>
         Change(() => connectivity = (result ? "usable" : "not usable") + (ping is null ? "" : " (" + ping.ip + ", " + EchoText(ping.time) + ")"));
 
-    public void Asked(string network, string answer) => Change(() => asked.Add(network + ": " + answer));
+    public void Asked(string network, string answer) => Change(() => answers.Add(network + ": " + answer));
 
     public void Counter(int value) => Change(() => counter = value);
     public void Sequence(int value) => Change(() => sequence = value);
@@ -48,7 +49,7 @@ public sealed class AdOccasion(string placement, float at)
         into.Append(at.ToString("0.0", CultureInfo.InvariantCulture)).Append(" s  ").Append(placement)
             .Append("  adsCounter ").Append(Text(counter)).Append("  sequence ").Append(Text(sequence)).Append('\n');
         if (connectivity.Length > 0) into.Append("    connectivity: ").Append(connectivity).Append('\n');
-        foreach (var a in asked) into.Append("    ").Append(a).Append('\n');
+        foreach (var a in answers) into.Append("    ").Append(a).Append('\n');
         into.Append("    => ").Append(outcome ?? "waiting").Append('\n');
     }
 }

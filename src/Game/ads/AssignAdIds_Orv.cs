@@ -9,6 +9,7 @@ namespace ZombieMissions.Ads;
 // The ad framework's settings for the whole run: identifiers, banner switches, the placements' default
 // sequence values and the link addresses, kept in the store and taken over from the remote settings
 // only when the makers raise the remote updateCounter.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the field showBanner and the operation ShowBanner are both given names")]
 public sealed class AssignAdIds_Orv : Behaviour
 {
     public static int adsCounter;

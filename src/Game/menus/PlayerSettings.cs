@@ -7,7 +7,7 @@ namespace ZombieMissions.Menus;
 // The settings a player changes on the settings screen: their keys, their defaults and what they do.
 public static class PlayerSettings
 {
-    public static readonly string MouseSensitivity = FirstPersonController.MouseSensitivity.Key;
+    public static readonly string MouseSensitivity = FirstPersonController.MouseSensitivitySetting.Key;
     public const string InvertY = FirstPersonController.InvertYKey;
     public static readonly NumberSetting Music = new("audio.music_volume", 1.0, 0, 1);
     public static readonly NumberSetting Effects = new("audio.effects_volume", 1.0, 0, 1);

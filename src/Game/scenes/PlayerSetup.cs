@@ -15,7 +15,7 @@ public static class PlayerSetup
         var weapon = rig.weapon;
         weapon.img_plus = hud.img_plus;
         weapon.bullet_bsar = hud.bullet_bsar;
-        weapon.mayUse = MayUse;
+        weapon.owns = Owns;
         weapon.gameObject.AddComponent<Bullet_counter>().gun = weapon.gameObject;
         rig.controller.joystick = hud.stick;
         hud.jump.onClick.Add(rig.controller, nameof(FirstPersonController.jump));
@@ -28,5 +28,5 @@ public static class PlayerSetup
     }
 
     // Weapons 2 to 6 each need their item bought.
-    static bool MayUse(int weapon) => weapon is >= 2 and <= 6 && Prefs.GetInt(Keys.BuyItem[weapon - 1]) == 1;
+    static bool Owns(int weapon) => weapon is >= 2 and <= 6 && Prefs.GetInt(Keys.BuyItem[weapon - 1]) == 1;
 }

@@ -18,7 +18,7 @@ public static class SettingKeys
     public const string FrameStats = EngineSettings.FrameStats;
 
     // the shooter kit
-    public static readonly NumberSetting MouseSensitivity = FirstPersonController.MouseSensitivity;
+    public static readonly NumberSetting MouseSensitivity = FirstPersonController.MouseSensitivitySetting;
 
     // play
     public const string Autoplay = "game.autoplay";

@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Shooter;
 // The player's body: walks, runs, jumps and falls through its character controller, and looks with the mouse.
 public sealed class FirstPersonController : Behaviour
 {
-    public static readonly NumberSetting MouseSensitivity = new("input.mouse_sensitivity", 1.0, 0.05, 20);
+    public static readonly NumberSetting MouseSensitivitySetting = new("input.mouse_sensitivity", 1.0, 0.05, 20);
 
     public float walkSpeed = 4.2f;
     public float runSpeed = 7.2f;
@@ -51,12 +51,12 @@ public sealed class FirstPersonController : Behaviour
 
     void OnSettingChanged(string key)
     {
-        if (key == MouseSensitivity.Key || key == InvertYKey) ReadSettings();
+        if (key == MouseSensitivitySetting.Key || key == InvertYKey) ReadSettings();
     }
 
     void ReadSettings()
     {
-        mouseSensitivity = (float)Settings.Get(MouseSensitivity);
+        mouseSensitivity = (float)Settings.Get(MouseSensitivitySetting);
         invertY = Settings.GetBool(InvertYKey);
     }
 

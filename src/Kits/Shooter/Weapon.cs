@@ -18,8 +18,8 @@ public sealed class Weapon : Behaviour
     // Shown while a weapon other than 0 is in hand.
     public GameObject? img_plus;
     public GameObject? bullet_bsar;
-    // Whether weapons 2 to 6 may be taken; null lets the player use all of them.
-    public Func<int, bool>? mayUse;
+    // Whether the player owns weapon 2 to 6; null: all of them.
+    public Func<int, bool>? owns;
     // Shots leave from here along its forward (the view camera).
     public Transform? aim;
     // Read the mouse and keys; off while another controller (the autopilot) pulls the trigger.
@@ -80,7 +80,7 @@ public sealed class Weapon : Behaviour
         ShowExtras(false);
     }
 
-    public bool MayUse(int weapon) => weapon is 0 or 1 || (weapon > 1 && weapon < WeaponCount && (mayUse?.Invoke(weapon) ?? true));
+    public bool MayUse(int weapon) => weapon is 0 or 1 || (weapon > 1 && weapon < WeaponCount && (owns?.Invoke(weapon) ?? true));
 
     // The kit's own switch to a weapon number; the reload in progress is dropped.
     public void SelectWeapon(int weapon)

@@ -41,7 +41,7 @@ public sealed class ChartboostPlacementTests
         {
             game.Load(GameScenes.LevelEnd);
             game.Step();
-            firstAsked.Add(AdTrace.recent[^1].asked[1]);
+            firstAsked.Add(AdTrace.recent[^1].answers[1]);
             if (AdScreen.isShowing) { game.Seconds(AdScreen.DefaultCloseSeconds + 0.1); AdScreen.Close(); }
             game.Seconds(AdGame.Loaded);
         }
@@ -59,7 +59,7 @@ public sealed class ChartboostPlacementTests
         game.Get(MainMenuScene.LevelSelection).SetActive(true);
         var occasion = AdTrace.recent[^1];
 
-        Assert.Equal(["Chartboost Static: not ready, cache requested", "Google (AdMob): ready"], occasion.asked);
+        Assert.Equal(["Chartboost Static: not ready, cache requested", "Google (AdMob): ready"], occasion.answers);
         Assert.Equal("Google", AdGame.Shown);
     }
 }
