@@ -1,3 +1,4 @@
+using System.Globalization;
 using ZombieMissions.Engine;
 using ZombieMissions.Tables;
 
@@ -124,7 +125,7 @@ public class ProgramRunTests
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
         var screen = XDoTool.Run("getdisplaygeometry").Split(' ');
-        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (image.Width, image.Height));
+        Assert.Equal((int.Parse(screen[0], CultureInfo.InvariantCulture), int.Parse(screen[1], CultureInfo.InvariantCulture)), (image.Width, image.Height));
     }
 
     [WindowFact]
@@ -143,7 +144,7 @@ public class ProgramRunTests
         string log = program.LogText();
         Assert.Contains("sound device open", log);
         var plays = System.Text.RegularExpressions.Regex.Match(log, @"sound: (\d+) plays of (\d+) clips");
-        Assert.True(plays.Success && int.Parse(plays.Groups[1].Value) > 0, log);
+        Assert.True(plays.Success && int.Parse(plays.Groups[1].Value, CultureInfo.InvariantCulture) > 0, log);
         Assert.DoesNotContain("Exception", log);
     }
 }
@@ -162,7 +163,7 @@ public class ProgramSignalTests
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded: main_menu")) && DateTime.UtcNow < deadline)
             Thread.Sleep(50);
 
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
         var result = ProgramProcess.Wait(process);
 
         Assert.Equal(0, result.ExitCode);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
 using ZombieMissions.Kits.AdNetworks;
@@ -41,7 +42,7 @@ public sealed class WindowAdTests : IDisposable
         var accent = Pixel(shot, (int)bar.x + 4, (int)bar.center.Y);
         var corner = Pixel(shot, 3, Height - 3);
         var close = game.Get<Button>(AdScreen.CloseButton).rectTransform.screenRect.center;
-        XDoTool.Run("mousemove", "--window", window, ((int)close.X).ToString(), ((int)close.Y).ToString());
+        XDoTool.Run("mousemove", "--window", window, ((int)close.X).ToString(CultureInfo.InvariantCulture), ((int)close.Y).ToString(CultureInfo.InvariantCulture));
         XDoTool.Run("mousedown", "1");
         host.StepFrames(6);
         Thread.Sleep(100);

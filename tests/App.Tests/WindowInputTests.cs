@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
@@ -66,7 +67,7 @@ public sealed class WindowInputTests : IDisposable
     public void The_full_screen_key_toggles_full_screen_and_back(string keys)
     {
         Press(keys);
-        int screenWidth = int.Parse(XDoTool.Run("getdisplaygeometry").Split(' ')[0]);
+        int screenWidth = int.Parse(XDoTool.Run("getdisplaygeometry").Split(' ')[0], CultureInfo.InvariantCulture);
         bool full = StepUntil(() => backend.FullScreen && Screen.width == screenWidth);
         Press(keys);
         bool windowed = StepUntil(() => !backend.FullScreen && Screen.width == 640);
@@ -97,7 +98,7 @@ public sealed class WindowInputTests : IDisposable
         host.StepFrames(2);
         var centre = button.GetComponent<Image>()!.screenRect.center;
 
-        XDoTool.Run("mousemove", "--window", window, ((int)centre.X).ToString(), ((int)centre.Y).ToString());
+        XDoTool.Run("mousemove", "--window", window, ((int)centre.X).ToString(CultureInfo.InvariantCulture), ((int)centre.Y).ToString(CultureInfo.InvariantCulture));
         StepUntil(() => Vector2.Distance(Input.mousePosition, centre) < 2);
         XDoTool.Run("mousedown", "1");
         host.StepFrames(6);

@@ -88,7 +88,7 @@ public static class Inputs
         foreach (char c in text)
         {
             if (c == '"' || c == '\\') b.Append('\\').Append(c);
-            else if (c < ' ') b.Append($"\\u{(int)c:x4}");
+            else if (c < ' ') b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else b.Append(c);
         }
         return b.Append('"').ToString();

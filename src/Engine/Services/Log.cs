@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ZombieMissions.Engine;
 
 public enum LogType { Error, Assert, Warning, Log, Exception }
@@ -75,8 +77,8 @@ public static class Log
         int need = 40 + level.Length + message.Length;
         if (buffer.Length < need) buffer = new char[Math.Max(need, buffer.Length * 2)];
         var span = buffer.AsSpan();
-        if (!now.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff"))
-            return $"{now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+        if (!now.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture))
+            return string.Create(CultureInfo.InvariantCulture, $"{now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
         Append(span, ref n, " [");
         Append(span, ref n, level);
         Append(span, ref n, "] ");

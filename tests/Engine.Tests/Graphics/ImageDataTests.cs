@@ -27,7 +27,7 @@ public class ImageDataTests
         try
         {
             Assert.Null(ImageData.Decode(bytes));
-            Assert.Single(errors, l => l.StartsWith("image decode failed"));
+            Assert.Single(errors, l => l.StartsWith("image decode failed", StringComparison.Ordinal));
         }
         finally { Log.logMessageReceived -= hook; }
     }

@@ -17,7 +17,7 @@ public class ApplicationTests
         Application.OpenURL(url);
 
         Assert.Null(Application.lastOpenedURL);
-        Assert.Contains(host.Logged(LogType.Error), e => e.StartsWith("OpenURL refused"));
+        Assert.Contains(host.Logged(LogType.Error), e => e.StartsWith("OpenURL refused", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -60,7 +61,7 @@ public class PrefsKillTests
         string[] part = line.Split(' ', 3);
         return part[0] switch
         {
-            "int" => (part[1], int.Parse(part[2])),
+            "int" => (part[1], int.Parse(part[2], CultureInfo.InvariantCulture)),
             "text" => (part[1], part[2]),
             _ => (part[1], null),
         };
@@ -75,7 +76,7 @@ public class PrefsKillTests
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ZombieMissions.PrefsWriter.dll"));
         start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(round.ToString());
+        start.ArgumentList.Add(round.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(start)!;
         var lines = new List<string>();
         var ready = new ManualResetEventSlim();
@@ -113,7 +114,7 @@ public class PrefsKillTests
         using var db = new SqliteConnection($"Data Source={path};Mode=ReadWrite;Pooling=False");
         db.Open();
         Assert.Equal("ok", Scalar(db, "PRAGMA integrity_check"));
-        if (Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'")) == 0)
+        if (Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"), CultureInfo.InvariantCulture) == 0)
             return new(StringComparer.Ordinal);
         return ReadAll(db);
     }

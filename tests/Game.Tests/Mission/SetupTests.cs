@@ -1,3 +1,4 @@
+using System.Globalization;
 using n_level_handeling;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.Shooter;
@@ -27,7 +28,7 @@ public class SetupTests
         game.Step();
 
         Assert.Equal((target, target, bullets), (level_handeling.i_totSoldier, level_handeling.i_soldier_counter, level_handeling.i_bullet));
-        Assert.Equal(target.ToString(), game.Get<Text>("t_soldierText").text);
+        Assert.Equal(target.ToString(CultureInfo.InvariantCulture), game.Get<Text>("t_soldierText").text);
         Assert.Equal(!hidden, game.Get("joystick").activeSelf);
         Assert.Equal(!hidden, game.Get("jump_btn").activeSelf);
         Assert.Contains($"AAAA {level}", game.log);
@@ -122,7 +123,7 @@ public class SetupTests
         Assert.Equal((5, 9), (level_handeling.i_totSoldier, level_handeling.i_bullet));
         Assert.False(game.Get("dir_light_day").activeSelf);
         Assert.False(game.Get("dir_light_night").activeSelf);
-        Assert.DoesNotContain(game.log, l => l.StartsWith("AAAA"));
+        Assert.DoesNotContain(game.log, l => l.StartsWith("AAAA", StringComparison.Ordinal));
     }
 
     [Fact]
