@@ -39,7 +39,7 @@ public static class FuzzMode
                 long ran = reader.Run(cases, seed, threads);
                 Console.WriteLine($"{reader.Name}: {ran:N0} cases in {watch.Elapsed.TotalSeconds:0.0} s ({ran / watch.Elapsed.TotalSeconds:N0} a second), none failed");
             }
-            catch (FuzzRun.Failure e)
+            catch (FuzzRun.FailureException e)
             {
                 failed++;
                 Console.WriteLine($"{reader.Name}: FAILED after {watch.Elapsed.TotalSeconds:0.0} s\n{e.Message}");

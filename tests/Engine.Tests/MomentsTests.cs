@@ -83,8 +83,8 @@ public class MomentsTests
     public void Scene_load_happens_at_end_of_frame_and_keeps_survivors()
     {
         using var host = TestHost.Start(
-            ("one", _ => { new GameObject("stays"); new GameObject("goes"); }),
-            ("two", _ => new GameObject("fresh")));
+            ("one", scene => { _ = new GameObject("stays"); _ = new GameObject("goes"); }),
+            ("two", scene => _ = new GameObject("fresh")));
         GameObject.DontDestroyOnLoad(GameObject.Find("stays")!);
         SceneManager.LoadScene("two");
         Assert.NotNull(GameObject.Find("goes"));

@@ -23,7 +23,7 @@ public class ObjectsTests
     public void Named_message_runs_every_operation_of_that_name_on_the_object_at_once()
     {
         Receiver? r = null; OtherReceiver? o = null;
-        using var host = TestHost.Start(("s", _ =>
+        using var host = TestHost.Start(("s", scene =>
         {
             var go = new GameObject("target");
             r = go.AddComponent<Receiver>();
@@ -51,11 +51,11 @@ public class ObjectsTests
     [Fact]
     public void Find_sees_active_objects_only_and_destroy_waits_for_the_end_of_the_frame()
     {
-        using var host = TestHost.Start(("s", _ =>
+        using var host = TestHost.Start(("s", scene =>
         {
             new GameObject("hidden").SetActive(false);
             var parent = new GameObject("parent");
-            new GameObject("child", parent.transform);
+            _ = new GameObject("child", parent.transform);
             parent.SetActive(false);
             new GameObject("shown").tag = "Player";
         }));
@@ -157,7 +157,7 @@ public class ObjectsTests
     [InlineData(1, "second")]
     public void Scenes_load_by_build_position(int index, string expected)
     {
-        using var host = TestHost.Start(("first", _ => new GameObject("a")), ("second", _ => new GameObject("b")));
+        using var host = TestHost.Start(("first", scene => _ = new GameObject("a")), ("second", scene => _ = new GameObject("b")));
         SceneManager.LoadScene(index);
         host.Step();
         Assert.Equal(expected, SceneManager.GetActiveScene().name);
@@ -203,7 +203,7 @@ public class ToggleAllocationTests
     [Fact]
     public void Switching_an_object_with_children_on_and_off_every_frame_allocates_nothing()
     {
-        using var host = TestHost.Start(("s", _ =>
+        using var host = TestHost.Start(("s", scene =>
         {
             var effect = new GameObject("effect");
             effect.AddComponent<Idle>();
@@ -219,7 +219,7 @@ public class ToggleAllocationTests
     [Fact]
     public void Destroying_an_object_with_children_allocates_nothing_once_warm()
     {
-        using var host = TestHost.Start(("s", _ =>
+        using var host = TestHost.Start(("s", scene =>
         {
             for (int k = 0; k < 2; k++)
             {

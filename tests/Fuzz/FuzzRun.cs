@@ -11,7 +11,7 @@ public static class FuzzRun
     public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(30);
     const long ShrinkCases = 20_000;
 
-    public sealed class Failure(string message) : Exception(message);
+    public sealed class FailureException(string message) : Exception(message);
 
     sealed class Worker
     {
@@ -67,7 +67,7 @@ public static class FuzzRun
                     if (started >= 0 && Stopwatch.GetElapsedTime(started) > HangLimit && w.input is T hung)
                     {
                         Volatile.Write(ref stop, true);
-                        throw new Failure($"{reader}: a case ran longer than {HangLimit.TotalSeconds} s: {Shorten(print(hung))}");
+                        throw new FailureException($"{reader}: a case ran longer than {HangLimit.TotalSeconds} s: {Shorten(print(hung))}");
                     }
                 }
             if (workers.FirstOrDefault(w => w.fault is not null) is { } failed)
@@ -79,7 +79,7 @@ public static class FuzzRun
                     shrunk = "(did not fail again when shrinking)";
                 }
                 catch (Exception e) { shrunk = e.Message; }
-                throw new Failure($"{reader}: {failed.fault!.GetType().Name}: {failed.fault.Message}\n{failed.fault.StackTrace}\nsmallest input: {shrunk}");
+                throw new FailureException($"{reader}: {failed.fault!.GetType().Name}: {failed.fault.Message}\n{failed.fault.StackTrace}\nsmallest input: {shrunk}");
             }
         }
         finally

@@ -19,5 +19,9 @@ public class TestBackend : IBackend
     public virtual void Draw(FrameView frame) => inner.Draw(frame);
     public virtual void Play(FrameView frame) => inner.Play(frame);
     public ScreenCapture Capture() => inner.Capture();
-    public void Dispose() => inner.Dispose();
+    public void Dispose()
+    {
+        inner.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

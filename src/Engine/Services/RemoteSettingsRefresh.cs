@@ -21,7 +21,7 @@ internal static class RemoteSettingsRefresh
         {
             var (outcome, failed) = await Fetch(url, timeout, maxBytes, path, cancel).ConfigureAwait(false);
             queue.Post(() => { if (failed) Log.Warning(outcome); else Log.Info(outcome); });
-        });
+        }, CancellationToken.None); // the fetch watches cancel itself, so its outcome is always logged
     }
 
     static async Task<(string, bool failed)> Fetch(string url, TimeSpan timeout, long maxBytes, string path, CancellationToken cancel)

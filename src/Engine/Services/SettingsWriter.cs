@@ -96,7 +96,7 @@ public sealed class SettingsWriter
     }
 
     // Numbers and switches are written as such, so the file reads as a person would write it.
-    static JsonNode? Typed(string value)
+    static JsonValue Typed(string value)
     {
         if (value is "true" or "false") return JsonValue.Create(value == "true");
         if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d)

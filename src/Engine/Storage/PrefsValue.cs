@@ -16,7 +16,7 @@ readonly struct PrefsValue
 
     public static PrefsValue Of(int number) => new(number, null, true);
     public static PrefsValue Of(string text) => new(0, text, true);
-    public static readonly PrefsValue Absent = default;
+    public static PrefsValue Absent => default;
 
     public bool IsText => text is not null;
 }

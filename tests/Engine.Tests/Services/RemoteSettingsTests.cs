@@ -1,6 +1,6 @@
 namespace ZombieMissions.Engine.Tests.Services;
 
-public class RemoteSettingsTests : IDisposable
+public sealed class RemoteSettingsTests : IDisposable
 {
     readonly string folder = TestHost.NewFolder();
     readonly List<string> errors = [];

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ZombieMissions.Engine.Tests.Storage;
 
 // One game per data folder, held by an OS lock that a crash gives back.
-public class DataFolderLockTests : IDisposable
+public sealed class DataFolderLockTests : IDisposable
 {
     readonly string folder = TestHost.NewFolder();
 

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace ZombieMissions.Engine.Tests.Storage;
 
 // Saves whose rows break the table's rules (edited by hand, or made by another program) still start the game.
-public class PrefsRepairTests : IDisposable
+public sealed class PrefsRepairTests : IDisposable
 {
     readonly string folder = TestHost.NewFolder();
 

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace ZombieMissions.Engine.Tests.Storage;
 
 // The store writes behind the game: sets are seen at once and reach the disk when the disk lets them.
-public class PrefsWriteBehindTests : IDisposable
+public sealed class PrefsWriteBehindTests : IDisposable
 {
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(60);
     readonly string folder = TestHost.NewFolder();

@@ -45,9 +45,9 @@ public class ButtonTests
     public void Clicking_by_name_finds_the_button_among_objects_of_the_same_name()
     {
         ClickCounter counter = null!;
-        using var game = TestHost.Start(("menu", _ =>
+        using var game = TestHost.Start(("menu", scene =>
         {
-            new GameObject("PlayButton");
+            _ = new GameObject("PlayButton");
             var canvas = UIFactory.Canvas("Canvas");
             counter = canvas.gameObject.AddComponent<ClickCounter>();
             UIFactory.Button(canvas.transform, "PlayButton", "Play", Anchor.Center, Vector2.Zero, new Vector2(300, 80), Color.white, Color.black)
