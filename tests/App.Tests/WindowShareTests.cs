@@ -1,3 +1,4 @@
+using System.Globalization;
 using ZombieMissions.Diagnostics;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
@@ -27,7 +28,7 @@ public sealed class WindowShareTests : IDisposable
         host.StepFrames(5);
         string window = XDoTool.Focus(title);
         var share = GameObject.Find("fail_share")!.GetComponent<Image>()!.screenRect.center;
-        XDoTool.Run("mousemove", "--window", window, ((int)share.X).ToString(), ((int)share.Y).ToString());
+        XDoTool.Run("mousemove", "--window", window, ((int)share.X).ToString(CultureInfo.InvariantCulture), ((int)share.Y).ToString(CultureInfo.InvariantCulture));
         host.StepUntil(() => System.Numerics.Vector2.Distance(Input.mousePosition, share) < 2, maxSeconds: 3);
         host.StepFrames(3);
         var screen = backend.Capture();
