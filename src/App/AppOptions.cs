@@ -25,6 +25,11 @@ public sealed record AppOptions
     public bool Autoplay { get; init; }
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
     public bool Help { get; init; }
+    // --bench: measure the fixed scenarios instead of playing; --short: a brief run of each.
+    public bool Bench { get; init; }
+    public bool Brief { get; init; }
+    // One scenario of the bench, run by the bench in a process of its own.
+    public string? BenchRow { get; init; }
 
     // Frames the run lasts, when it is counted in frames rather than wall-clock time.
     public int? FrameLimit => Frames ?? (Fast && Seconds is double s ? (int)Math.Ceiling(s * 60 - 1e-9) : null);

@@ -26,6 +26,10 @@ public static partial class CommandLine
           --fast              with --headless: fixed 1/60 s frames, as fast as the machine goes
           --autoplay          let the game play itself (the setting game.autoplay=true)
           --set KEY=VALUE     override a setting; may be given more than once
+          --bench             measure frame time, simulation speed, memory and start-up on fixed
+                              scenarios; prints a table and writes bench.json to the data folder
+                              (with --headless, or with no display, only the rows without a window)
+          --short             with --bench: a brief run of each row, to see that the bench works
           --help              show this help
         """;
 
@@ -55,6 +59,14 @@ public static partial class CommandLine
         Flag("--headless", o => o with { Headless = true }),
         Flag("--fast", o => o with { Fast = true }),
         Flag("--autoplay", o => o with { Autoplay = true }),
+        Flag("--bench", o => o with { Bench = true }),
+        Flag("--short", o => o with { Brief = true }),
+        new("--bench-row", true, (p, v) =>
+        {
+            if (!Bench.BenchRows.Names.Contains(v)) return $"--bench-row: no row '{v}'; the rows are {string.Join(", ", Bench.BenchRows.Names)}";
+            p.options = p.options with { BenchRow = v };
+            return null;
+        }),
         new("--data-dir", true, (p, v) =>
         {
             if (v.Trim().Length == 0) return "--data-dir needs a folder";
@@ -139,6 +151,8 @@ public static partial class CommandLine
         var o = parsed.options;
         if (o.Seconds is not null && o.Frames is not null) return CommandLineResult.Fail("give --seconds or --frames, not both");
         if (o.Fast && !o.Headless) return CommandLineResult.Fail("--fast needs --headless");
+        if (o.Brief && !o.Bench && o.BenchRow is null) return CommandLineResult.Fail("--short needs --bench");
+        if (o.Bench && BenchConflict(o) is string other) return CommandLineResult.Fail($"--bench runs its own scenarios; leave out {other}");
         if (o.Mission is not null)
         {
             if (o.Scene is string scene && scene != GameScenes.GamePlay) return CommandLineResult.Fail($"--mission plays in {GameScenes.GamePlay}, not in {scene}");
@@ -146,6 +160,20 @@ public static partial class CommandLine
         }
         return CommandLineResult.Ok(o with { Settings = parsed.settings });
     }
+
+    // The options that choose what a run plays, which the bench chooses itself.
+    static string? BenchConflict(AppOptions o) =>
+        o.Mission is not null ? "--mission"
+        : o.Scene is not null ? "--scene"
+        : o.Seconds is not null ? "--seconds"
+        : o.Frames is not null ? "--frames"
+        : o.Screenshot is not null ? "--screenshot"
+        : o.Fast ? "--fast"
+        : o.Autoplay ? "--autoplay"
+        : o.FullScreen ? "--fullscreen"
+        : o.SizeGiven ? "--size"
+        : o.BenchRow is not null ? "--bench-row"
+        : null;
 
     static bool TryParseMission(string text, out int mode, out int level)
     {

@@ -19,20 +19,7 @@ public static class GameRunner
         GameHost host;
         try
         {
-            host = GameHost.Start(new GameHostOptions
-            {
-                Scenes = GameScenes.BuildList,
-                StartScene = o.Scene,
-                DataFolder = dataFolder,
-                Product = AppOptions.Product,
-                Backend = backend,
-                Clock = o.Fast ? new ManualClock() : new RealClock(),
-                Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen),
-                GameAssemblies = GameScenes.Assemblies,
-                SettingOverrides = o.SettingOverrides(),
-                ProgramFolder = AppContext.BaseDirectory,
-                BeforeFirstScene = () => { ApplyWindowSettings(o); ChooseMission(o); },
-            });
+            host = GameHost.Start(HostOptions(o, backend, o.Fast ? new ManualClock() : new RealClock(), dataFolder));
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException)
         {
@@ -66,6 +53,22 @@ public static class GameRunner
         }
         return 0;
     }
+
+    // The host of the game these options ask for, on the given backend and clock.
+    public static GameHostOptions HostOptions(AppOptions o, IBackend backend, IClock clock, string dataFolder, int frameCap = 60) => new()
+    {
+        Scenes = GameScenes.BuildList,
+        StartScene = o.Scene,
+        DataFolder = dataFolder,
+        Product = AppOptions.Product,
+        Backend = backend,
+        Clock = clock,
+        Window = new WindowOptions("Zombie Missions", o.Width, o.Height, o.FullScreen) { FrameCap = frameCap },
+        GameAssemblies = GameScenes.Assemblies,
+        SettingOverrides = o.SettingOverrides(),
+        ProgramFolder = AppContext.BaseDirectory,
+        BeforeFirstScene = () => { ApplyWindowSettings(o); ChooseMission(o); },
+    };
 
     // The window the player chose on the settings screen, unless the command line names one.
     static void ApplyWindowSettings(AppOptions o)

@@ -24,6 +24,8 @@ public static class Program
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.BenchRow is not null) return Bench.BenchRows.Run(options, output, error);
+        if (options.Bench) return Bench.BenchMode.Run(options, output, error);
         return GameRunner.Run(options, error);
     }
 }

@@ -2,39 +2,60 @@ using System.Diagnostics;
 
 namespace ZombieMissions.Engine.Raylib;
 
-// Where the frames of the last second went, logged once a second when the setting "debug.frame_stats" is on:
-// the engine's frame up to the draw, the 3D view, the UI, and the swap (which waits for the rasteriser and the
-// window's pace), with the draw calls and triangles of the view.
+// Times every frame's parts (Last, once its swap is done) and, when the setting "debug.frame_stats" is on,
+// logs once a second where the frames of that second went.
 internal sealed class FrameStats
 {
-    public readonly bool enabled;
+    readonly bool logging;
     long secondStart, mark;
-    long update, scene, ui, swap;
-    long drawCalls, triangles, instances;
+    long update, scene, ui;
+    int drawCalls, triangles, instances;
+    bool drawn;
+    double sumUpdate, sumScene, sumUi, sumSwap;
+    long sumDraws, sumTriangles, sumInstances;
     int frames, gcAtStart;
 
-    public FrameStats(bool enabled)
+    public FrameSample Last { get; private set; }
+    // Stopwatch time of the first frame shown, 0 before it.
+    public long FirstShown { get; private set; }
+
+    public FrameStats(bool logging)
     {
-        this.enabled = enabled;
+        this.logging = logging;
         secondStart = mark = Stopwatch.GetTimestamp();
         gcAtStart = GC.CollectionCount(0);
     }
 
     // Time since the last mark goes to the named part.
-    public void Swapped() => swap += Lap();
-    public void Updated() => update += Lap();
-    public void SceneDrawn(int calls, int tris, int drawn) { scene += Lap(); drawCalls += calls; triangles += tris; instances += drawn; }
-    public void UiDrawn()
+    public void Updated() => update = Lap();
+    public void SceneDrawn(int calls, int tris, int drawnInstances) { scene = Lap(); drawCalls = calls; triangles = tris; instances = drawnInstances; }
+    public void UiDrawn() { ui = Lap(); drawn = true; }
+
+    // The frame drawn last is on screen: its sample is complete.
+    public void Swapped()
     {
-        ui += Lap();
+        long swap = Lap();
+        if (!drawn) return;
+        drawn = false;
+        if (FirstShown == 0) FirstShown = mark;
+        double ms = 1000.0 / Stopwatch.Frequency;
+        Last = new FrameSample(update * ms, scene * ms, ui * ms, swap * ms, drawCalls, triangles, instances);
+        if (logging) Add(Last);
+    }
+
+    void Add(in FrameSample s)
+    {
+        sumUpdate += s.UpdateMs; sumScene += s.SceneMs; sumUi += s.UiMs; sumSwap += s.SwapMs;
+        sumDraws += s.DrawCalls; sumTriangles += s.Triangles; sumInstances += s.Instances;
         frames++;
         long now = Stopwatch.GetTimestamp();
         if (now - secondStart < Stopwatch.Frequency) return;
-        double f = frames, ms = 1000.0 / Stopwatch.Frequency / f;
+        double f = frames;
         int gcs = GC.CollectionCount(0) - gcAtStart;
-        Log.Info($"frame stats: {f / ((now - secondStart) / (double)Stopwatch.Frequency):0.0} fps, update {update * ms:0.0} ms, scene {scene * ms:0.0} ms, ui {ui * ms:0.0} ms, swap {swap * ms:0.0} ms, {drawCalls / f:0} draws, {triangles / f / 1000:0.0}k triangles, {instances / f:0} instances, {gcs} gen0 GCs");
+        Log.Info($"frame stats: {f / ((now - secondStart) / (double)Stopwatch.Frequency):0.0} fps, update {sumUpdate / f:0.0} ms, scene {sumScene / f:0.0} ms, ui {sumUi / f:0.0} ms, swap {sumSwap / f:0.0} ms, {sumDraws / f:0} draws, {sumTriangles / f / 1000:0.0}k triangles, {sumInstances / f:0} instances, {gcs} gen0 GCs");
         secondStart = now;
-        update = scene = ui = swap = drawCalls = triangles = instances = 0;
+        sumUpdate = sumScene = sumUi = sumSwap = 0;
+        sumDraws = sumTriangles = sumInstances = 0;
         frames = 0;
         gcAtStart = GC.CollectionCount(0);
     }

@@ -18,6 +18,15 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     string renderer = "", vendor = "";
     int maxTextureSize, memoryMB;
 
+    // Every part drawn on its own, unculled and unsorted: the baseline the bench compares the renderer with.
+    public bool NaiveScene { get; init; }
+    // Where the frame shown last went, and when the first one was shown (Stopwatch time, 0 before it).
+    public FrameSample LastFrame => stats.Last;
+    public long FirstFrameShown => stats.FirstShown;
+
+    // Null when a window can be opened here, else why not.
+    public static string? DisplayProblem() => DisplayProbe.Problem();
+
     public string Name => "raylib";
     public bool IsHeadless => false;
     public bool CloseRequested => open && WindowShouldClose();
@@ -69,13 +78,13 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
             throw new WindowUnavailableException("the window could not be opened (no display or no OpenGL 3.3 driver); try --headless");
         open = true;
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(Math.Max(0, options.FrameCap));
         renderer = GlInfo.Renderer;
         vendor = GlInfo.Vendor;
         maxTextureSize = GlInfo.MaxTextureSize;
         memoryMB = GlInfo.MemoryMB(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         Log.Info($"window open: {options.Width}x{options.Height}, {renderer} ({vendor})");
-        scene = new SceneRenderer();
+        scene = new SceneRenderer(NaiveScene);
         ui = new UiRenderer();
         audio = new AudioPlayer();
         stats = new FrameStats(Settings.GetBool(EngineSettings.FrameStats));
@@ -87,7 +96,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (!open) return;
         if (framePending) { EndDrawing(); framePending = false; }
         else PollInputEvents();
-        if (stats.enabled) stats.Swapped();
+        stats.Swapped();
 
         var keys = KeyMap.Pairs;
         for (int i = 0; i < keys.Length; i++) input.keys[(int)keys[i].key] = IsKeyDown(keys[i].raylib);
@@ -115,7 +124,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
     public void Draw(FrameView frame)
     {
         if (!open) return;
-        if (stats.enabled) stats.Updated();
+        stats.Updated();
         wantCursorLocked = frame.cursorLocked;
         BeginDrawing();
         framePending = true;
@@ -123,10 +132,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
         try { if (camera is not null) scene!.Draw(frame, camera, GetScreenWidth(), GetScreenHeight()); }
         catch (Exception e) { Report(e); }
-        if (stats.enabled) stats.SceneDrawn(scene!.DrawCalls, scene.TrianglesDrawn, scene.InstancesDrawn);
+        stats.SceneDrawn(scene!.DrawCalls, scene.TrianglesDrawn, scene.InstancesDrawn);
         try { ui!.Draw(frame); }
         catch (Exception e) { Report(e); }
-        if (stats.enabled) stats.UiDrawn();
+        stats.UiDrawn();
     }
 
     public void Play(FrameView frame)

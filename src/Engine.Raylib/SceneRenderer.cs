@@ -6,7 +6,7 @@ namespace ZombieMissions.Engine.Raylib;
 
 // Draws the main camera's view: every enabled renderer, one instanced draw per mesh (opaque first, then
 // see-through ones), lit and fogged. The world is left-handed, so the view mirrors Z into OpenGL's frame.
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
 {
     const int RL_CULL_FACE_FRONT = 0, RL_CULL_FACE_BACK = 1;
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
@@ -49,6 +49,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
             lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
 
+            if (naive)
+            {
+                DrawNaive(frame.batches);
+                return;
+            }
             Gather(frame.batches, eye, seeThrough: false);
             DrawGathered();
             if (seeThroughSkipped)
@@ -128,6 +133,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 InstancesDrawn += item.count;
                 TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
             }
+    }
+
+    // One draw per part of every renderer, in the order they come, none culled; see-through ones blend where
+    // they fall.
+    void DrawNaive(FrameList<MeshBatch> batches)
+    {
+        Matrix4x4 one;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var renderers = batch.renderers;
+            if (renderers.Count == 0) continue;
+            var parts = meshes.Get(batch.mesh);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                var c = r.color;
+                if (c.a <= 0f) continue;
+                var world = r.transform.localToWorldMatrix;
+                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+                one = Matrix4x4.Transpose(world);
+                for (int k = 0; k < parts.Length; k++)
+                {
+                    DrawMeshInstanced(parts[k].gpu, lit.material, &one, 1);
+                    DrawCalls++;
+                    InstancesDrawn++;
+                    TrianglesDrawn += parts[k].gpu.TriangleCount;
+                }
+            }
+        }
     }
 
     readonly record struct DrawItem(MeshPart part, int first, int count);

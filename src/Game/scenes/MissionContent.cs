@@ -16,7 +16,7 @@ public static class MissionContent
         var random = new Random(1000 * layout.mode + layout.level);
         Goals.Build(site);
         var row = MissionTable.Find(layout.mode, layout.level)!;
-        int first = Math.Max(0, row.target - WaveTable.Of(layout.level)[0]) + 2;
+        int first = FirstCrowd(row);
         if (site.defend)
         {
             int runners = Math.Min(first, 3 + layout.level / 3);
@@ -31,6 +31,9 @@ public static class MissionContent
         MissionHooks.Attach(site.level);
         return site;
     }
+
+    // The zombies a mission starts with: those above its first wave's threshold, and two more.
+    public static int FirstCrowd(MissionRow row) => Math.Max(0, row.target - WaveTable.Of(row.level)[0]) + 2;
 
     // Red drums among the zombies; each one blows the plank barricade beside it away.
     static void Drums(MissionSite site, Random random)

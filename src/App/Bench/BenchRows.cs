@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using ZombieMissions.Engine;
+using ZombieMissions.Engine.Raylib;
+using ZombieMissions.Scenes;
+using ZombieMissions.Tables;
+
+namespace ZombieMissions.App.Bench;
+
+// One row of the bench, in a process of its own (one game per process, and a peak memory of its own): it
+// plays its scenario on the manual clock, so every run simulates the same frames, and prints its figures
+// as one line for the bench to read.
+public static class BenchRows
+{
+    public const string Floor = "floor", Mission = "mission", Naive = "naive", Sim = "sim", WholeRun = "run", ColdStart = "coldstart";
+    public static readonly IReadOnlyList<string> Names = [Floor, Mission, Naive, Sim, WholeRun, ColdStart];
+    public static readonly IReadOnlySet<string> WindowRows = new HashSet<string> { Floor, Mission, Naive, ColdStart };
+    public const string ResultPrefix = "bench-row ";
+
+    const int Warmup = 120;
+    const double FrameTime = 1.0 / 60;
+
+    public static int Run(AppOptions o, TextWriter output, TextWriter error)
+    {
+        string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default(AppOptions.Product));
+        var figures = new BenchFigures();
+        try
+        {
+            switch (o.BenchRow)
+            {
+                case Floor: MeasureFloor(o, dataFolder, figures); break;
+                case Mission or Naive: MeasureMissionInWindow(o, dataFolder, figures, naive: o.BenchRow == Naive); break;
+                case Sim: MeasureSimulation(o, dataFolder, figures); break;
+                case WholeRun: MeasureWholeRun(o, dataFolder, figures); break;
+                case ColdStart: MeasureColdStart(o, dataFolder, figures); break;
+            }
+        }
+        catch (WindowUnavailableException e)
+        {
+            error.WriteLine($"ZombieMissions: {e.Message}");
+            return 1;
+        }
+        var json = new JsonObject();
+        foreach (var (name, value) in figures.All) json[name] = value;
+        output.WriteLine(ResultPrefix + json.ToJsonString());
+        output.Flush();
+        return 0;
+    }
+
+    static AppOptions MissionOptions(AppOptions o, bool headless)
+    {
+        var heaviest = HeaviestMission.Find();
+        return o with { Mission = (heaviest.mode, heaviest.level), Scene = GameScenes.GamePlay, Autoplay = true, Headless = headless, Width = 1280, Height = 720, SizeGiven = true };
+    }
+
+    static bool InMission() => SceneManager.GetActiveScene().name == GameScenes.GamePlay;
+
+    // Clear and swap only, at the same size: what no frame of the window can go below.
+    static void MeasureFloor(AppOptions o, string dataFolder, BenchFigures figures)
+    {
+        var backend = new RaylibBackend();
+        var options = new GameHostOptions
+        {
+            Scenes = [new SceneDefinition("floor", _ => { })],
+            DataFolder = dataFolder,
+            Product = AppOptions.Product,
+            Backend = backend,
+            Clock = new ManualClock(),
+            Window = new WindowOptions("Zombie Missions", 1280, 720, false) { FrameCap = 0 },
+            SettingOverrides = o.SettingOverrides(),
+            ProgramFolder = AppContext.BaseDirectory,
+        };
+        using var host = GameHost.Start(options);
+        MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, stop: null);
+    }
+
+    static void MeasureMissionInWindow(AppOptions o, string dataFolder, BenchFigures figures, bool naive)
+    {
+        var backend = new RaylibBackend { NaiveScene = naive };
+        using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: false), backend, new ManualClock(), dataFolder, frameCap: 0));
+        MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, stop: () => !InMission());
+    }
+
+    static void MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, Func<bool>? stop)
+    {
+        host.StepFrames(Warmup, FrameTime);
+        var recorder = new FrameRecorder(frames);
+        recorder.Begin();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame just stepped is swapped by the next one's poll; the sample read now is its predecessor's.
+            if (i > 0) recorder.Add(backend.LastFrame, bytes);
+            if (stop?.Invoke() == true) break;
+        }
+        recorder.Figures(figures, window: true);
+    }
+
+    // The same mission without a window, frames of 1/60 s as fast as they go.
+    static void MeasureSimulation(AppOptions o, string dataFolder, BenchFigures figures)
+    {
+        int frames = o.Brief ? 300 : 3600;
+        using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: true), new HeadlessBackend(), new ManualClock(), dataFolder));
+        host.StepFrames(Warmup, FrameTime);
+        var recorder = new FrameRecorder(frames);
+        recorder.Begin();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames && InMission(); i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            host.Step(FrameTime);
+            recorder.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        recorder.Figures(figures, window: false);
+        figures["frames_per_second"] = recorder.Count / Math.Max(seconds, 1e-9);
+    }
+
+    // Mode 1 from the menu until the last level's win opens mode 2, the autopilot pressing what a player would.
+    static void MeasureWholeRun(AppOptions o, string dataFolder, BenchFigures figures)
+    {
+        int limit = o.Brief ? 1200 : 60 * 60 * 60;
+        var run = o with { Autoplay = true, Headless = true, Scene = null, Mission = null };
+        long start = Stopwatch.GetTimestamp();
+        using var host = GameHost.Start(GameRunner.HostOptions(run, new HeadlessBackend(), new ManualClock(), dataFolder));
+        long heapPeak = 0;
+        int frame = 0;
+        bool finished = false;
+        for (; frame < limit && !host.QuitRequested; frame++)
+        {
+            host.Step(FrameTime);
+            if (frame % 30 != 0) continue;
+            heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
+            if (Prefs.GetInt(Keys.Mode2_Open) == 1) { finished = true; break; }
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
+        figures["finished"] = finished ? 1 : 0;
+        figures["levels_won"] = Prefs.GetInt(Keys.HighestLevelM1);
+        figures["frames"] = frame;
+        figures["game_minutes"] = frame * FrameTime / 60;
+        figures["wall_s"] = seconds;
+        figures["peak_resident_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024);
+        figures["managed_heap_peak_mb"] = heapPeak / (1024.0 * 1024);
+    }
+
+    // The game as a player starts it, up to its first menu frame on screen; the bench times it from the launch.
+    static void MeasureColdStart(AppOptions o, string dataFolder, BenchFigures figures)
+    {
+        var backend = new RaylibBackend();
+        using var host = GameHost.Start(GameRunner.HostOptions(o with { Scene = null, Mission = null }, backend, new RealClock(), dataFolder));
+        while (backend.FirstFrameShown == 0 && !host.QuitRequested) host.Frame();
+        figures["shown_at_ticks"] = backend.FirstFrameShown;
+    }
+}

@@ -1,0 +1,10 @@
+namespace ZombieMissions.App.Bench;
+
+public enum RowStatus { Ran, Skipped, Failed }
+
+// A row as the bench got it back: its figures, or why there are none.
+public sealed record RowResult(string Name, RowStatus Status, string Note, BenchFigures Figures)
+{
+    public static RowResult Skipped(string name, string why) => new(name, RowStatus.Skipped, why, new BenchFigures());
+    public static RowResult Failed(string name, string why) => new(name, RowStatus.Failed, why, new BenchFigures());
+}
