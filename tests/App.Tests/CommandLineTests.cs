@@ -38,6 +38,12 @@ public class CommandLineTests
     [InlineData("--mission takes MODE:LEVEL", "--mission", "1")]
     [InlineData("--mission takes MODE:LEVEL", "--mission", "1:2:3")]
     [InlineData("--mission plays in game_play, not in level_end", "--mission", "1:2", "--scene", "level_end")]
+    [InlineData("--short needs --bench", "--short")]
+    [InlineData("--bench runs its own scenarios; leave out --mission", "--bench", "--mission", "1:2")]
+    [InlineData("--bench runs its own scenarios; leave out --scene", "--bench", "--scene", "level_end")]
+    [InlineData("--bench runs its own scenarios; leave out --fast", "--bench", "--headless", "--fast")]
+    [InlineData("--bench runs its own scenarios; leave out --size", "--bench", "--size", "640x360")]
+    [InlineData("--bench-row: no row 'boss'", "--bench-row", "boss")]
     public void Bad_options_exit_with_2_and_say_what_is_wrong(string message, params string[] args)
     {
         var (code, _, error) = Run(args);
@@ -52,7 +58,7 @@ public class CommandLineTests
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--seconds", "--frames", "--screenshot", "--headless", "--fast", "--autoplay", "--set", "--help", "--mission" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--seconds", "--frames", "--screenshot", "--headless", "--fast", "--autoplay", "--set", "--help", "--mission", "--bench", "--short" })
             Assert.Contains(option, output);
     }
 

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using ZombieMissions.App.Bench;
+
+namespace ZombieMissions.App.Tests;
+
+public class BenchTests
+{
+    // The headless rows in their short form, as CI runs them: that the bench runs, not how fast.
+    [Fact]
+    public void A_headless_bench_measures_the_rows_without_a_window_and_writes_them_to_the_data_folder()
+    {
+        using var program = new ProgramProcess();
+
+        var result = program.Run("--bench", "--headless", "--short");
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.Contains("skipped: no window (--headless)", result.Output);
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.DataFolder, BenchReport.FileName)));
+        var rows = json.RootElement.GetProperty("rows");
+        foreach (var window in new[] { "floor", "mission", "naive", "coldstart" })
+            Assert.Equal("skipped", rows.GetProperty(window).GetProperty("status").GetString());
+        var sim = rows.GetProperty("sim").GetProperty("figures");
+        Assert.Equal(300, sim.GetProperty("frames").GetDouble());
+        Assert.True(sim.GetProperty("frames_per_second").GetDouble() > 0);
+        var run = rows.GetProperty("run").GetProperty("figures");
+        Assert.True(run.GetProperty("peak_resident_mb").GetDouble() > run.GetProperty("managed_heap_peak_mb").GetDouble());
+        Assert.Contains(json.RootElement.GetProperty("goals").EnumerateArray(), g => g.GetProperty("met").ValueKind == JsonValueKind.Null);
+    }
+
+    // The naive baseline draws the same scene with a draw per part of every renderer and no culling.
+    [WindowFact]
+    public void The_naive_row_draws_more_parts_than_the_renderer_in_the_same_mission()
+    {
+        using var program = new ProgramProcess();
+
+        var mission = Figures(program.Run("--bench-row", "mission", "--short"));
+        var naive = Figures(program.Run("--bench-row", "naive", "--short"));
+
+        Assert.True(mission.GetProperty("triangles").GetDouble() > 0);
+        Assert.True(naive.GetProperty("draw_calls").GetDouble() > mission.GetProperty("draw_calls").GetDouble());
+        Assert.True(naive.GetProperty("triangles").GetDouble() >= mission.GetProperty("triangles").GetDouble());
+        Assert.True(mission.GetProperty("frame_max_ms").GetDouble() >= mission.GetProperty("frame_p99_ms").GetDouble());
+    }
+
+    static JsonElement Figures(ProgramProcess.Result result)
+    {
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        string line = result.Output.Split('\n').Single(l => l.StartsWith(BenchRows.ResultPrefix, StringComparison.Ordinal));
+        return JsonDocument.Parse(line[BenchRows.ResultPrefix.Length..]).RootElement.Clone();
+    }
+
+    [Theory]
+    [InlineData(new double[] { 5 }, 99, 5)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 50, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 51, 3)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 95, 10)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 90, 9)]
+    public void Percentiles_are_the_nearest_rank(double[] sorted, double p, double expected) =>
+        Assert.Equal(expected, FrameRecorder.Percentile(sorted, p));
+
+    [Theory]
+    [InlineData(12.0, 12.0, false, false, true)]
+    [InlineData(16.7, 16.7, false, true, false)]
+    [InlineData(10_000.0, 10_000.0, true, false, true)]
+    [InlineData(0.01, 0.0, false, false, false)]
+    public void A_goal_at_its_limit_is_met_unless_it_is_strict(double value, double limit, bool atLeast, bool strict, bool met) =>
+        Assert.Equal(met, new BenchGoal("g", value, limit, atLeast, strict).Met);
+}
