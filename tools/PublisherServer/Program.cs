@@ -1,0 +1,3 @@
+using ZombieMissions.Tools.PublisherServer;
+
+PublisherSite.Build(args).Run();
