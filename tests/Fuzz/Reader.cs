@@ -13,5 +13,7 @@ public sealed record Reader(string Name, Func<long, ulong, int, long> Run)
         new("save-rows", SaveRowsFuzz.Run),
         new("bonus-time", BonusTimeFuzz.Run),
         new("image-bytes", ImageFuzz.Run),
+        new("crosspromo-descriptor", DescriptorFuzz.Run),
+        new("more-games-list", LinkListFuzz.Run),
     ];
 }
