@@ -23,10 +23,11 @@ public static class EngageContent
         buttons.RateUs = BackKeyPanel(root.transform, buttons);
         buttons.GDPRPanel = ConsentPanel(root.transform, buttons, out var agree);
 
+        // The notice first: the menu's later children, the popups among them, draw over it.
         var menu = ui.main_menu_panel.transform;
+        PrivacyNotice(menu);
         var popup = root.AddComponent<PopupHandler_Orv>();
         popup.rateUsPopUp = RatePopup(menu, popup);
-        PrivacyNotice(menu);
         return agree;
     }
 

@@ -39,8 +39,8 @@ public static class MainMenuScene
         var settings = SettingsPanelBuilder.Build(root.transform, click);
         Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
-        PromoContent.BuildMenu(ui);
         var consent = EngageContent.Build(ui);
+        PromoContent.BuildMenu(ui);
         var shop = ShopContent.Build(ui, click, cashTexts, out var shopNext);
         var bonus = DailyBonusContent.Build(cashTexts);
 

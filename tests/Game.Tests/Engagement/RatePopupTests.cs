@@ -40,6 +40,20 @@ public class RatePopupTests
     }
 
     [Fact]
+    public void The_popup_covers_the_privacy_notice_until_it_is_put_off()
+    {
+        using var game = TestGame.Start(Player(count: 0));
+        game.OpenMenu();
+        bool coveredWhileShown = !game.CanClick("privacy_accept");
+
+        game.Click("rate_popup_later");
+        game.Step();
+
+        Assert.True(coveredWhileShown);
+        Assert.True(game.CanClick("privacy_accept"));
+    }
+
+    [Fact]
     public void Once_rated_the_counter_stops_and_the_popup_never_comes_again()
     {
         using var game = TestGame.Start(Player(count: 3));
