@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using ZombieMissions.Engine;
+using ZombieMissions.Menus;
 using ZombieMissions.Tables;
 
 namespace ZombieMissions.App.Tests;
@@ -21,12 +22,13 @@ public class SettingKeysTests
         : [prefix];
 
     [Fact]
-    public void Every_shipped_setting_is_listed_once_among_the_setting_keys()
+    public void Every_shipped_setting_and_every_line_of_the_settings_screen_is_listed_once_among_the_setting_keys()
     {
         using var shipped = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "settings.json")));
         var listed = Listed().ToList();
 
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Empty(Flatten(shipped.RootElement, "").Except(listed));
+        Assert.Empty(SettingsPanel.Rows.Select(r => r.key).Except(listed));
     }
 }

@@ -1,5 +1,7 @@
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.AdNetworks;
 using ZombieMissions.Kits.Shooter;
+using ZombieMissions.Menus;
 
 namespace ZombieMissions.Tables;
 
@@ -19,6 +21,15 @@ public static class SettingKeys
 
     // the shooter kit
     public static readonly NumberSetting MouseSensitivity = FirstPersonController.MouseSensitivitySetting;
+    public const string InvertY = FirstPersonController.InvertYKey;
+
+    // what the player sets on the settings screen
+    public static readonly NumberSetting MusicVolume = PlayerSettings.Music;
+    public static readonly NumberSetting EffectsVolume = PlayerSettings.Effects;
+    public const string FullScreen = PlayerSettings.FullScreen;
+    public const string WindowSize = PlayerSettings.WindowSize;
+    public const string Quality = PlayerSettings.Quality;
+    public const string TouchControls = PlayerSettings.TouchControls;
 
     // play
     public const string Autoplay = "game.autoplay";
@@ -36,6 +47,9 @@ public static class SettingKeys
 
     // ads
     public const string AdPlacementStyle = "ads.placement_style";
+    public static readonly NumberSetting AdCloseSeconds = AdScreen.CloseSeconds;
+    public static readonly NumberSetting AdVideoSeconds = AdScreen.VideoSeconds;
+    // Read for each stand-in network by NetworkSettings: ads.<network>.fill, .load_seconds, .rewarded_outcome, .throws.
     public const string PingTarget = Engagement.CheckInternetConnectivity_Orv.PingTargetSetting;
 
     // exception reports

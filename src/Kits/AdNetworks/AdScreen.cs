@@ -15,6 +15,9 @@ public sealed class AdScreen : Behaviour
     public const float DefaultCloseSeconds = 2f;
     public const float DefaultVideoSeconds = 10f;
     const int MaxCountdown = 120;
+    // When a test ad's close button shows, and how long a rewarded video runs.
+    public static readonly NumberSetting CloseSeconds = new("ads.close_seconds", DefaultCloseSeconds, 0, MaxCountdown);
+    public static readonly NumberSetting VideoSeconds = new("ads.video_seconds", DefaultVideoSeconds, 0, MaxCountdown);
     static AdScreen? instance;
     static readonly string[] countdown = BuildCountdown();
 
@@ -97,8 +100,8 @@ public sealed class AdScreen : Behaviour
         elapsed = 0;
         watched = false;
         shownSecond = -1;
-        closeAfter = Seconds("ads.close_seconds", DefaultCloseSeconds);
-        videoSeconds = ad.rewarded ? Seconds("ads.video_seconds", DefaultVideoSeconds) : 0;
+        closeAfter = (float)Settings.Get(CloseSeconds);
+        videoSeconds = ad.rewarded ? (float)Settings.Get(VideoSeconds) : 0;
         var accent = Accent(ad.network);
         accentBar.color = accent;
         title.text = (ad.rewarded ? "Test video ad · " : "Test ad · ") + ad.network;
@@ -150,8 +153,6 @@ public sealed class AdScreen : Behaviour
         Log.Info($"{show.network}: ad pressed (a test ad opens no page)");
         AdRuntime.Raise(clicked);
     }
-
-    static float Seconds(string key, float fallback) => (float)Settings.Get(new NumberSetting(key, fallback, 0, MaxCountdown));
 
     static Color Accent(string network) => network switch
     {
