@@ -16,7 +16,7 @@ public sealed class FrameView
     public Color ambientLight { get; private set; }
 
     // One batch per mesh with its enabled renderers (transform.localToWorldMatrix, color). A mesh is known
-    // by identity; upload it again when its version changes. Empty batches stay for reuse.
+    // by identity; upload it again when its version changes. A mesh no enabled renderer draws has no batch.
     public FrameList<MeshBatch> batches => new(RenderRegistry.batches);
 
     // The game's UI, bottom to top, laid out for this frame: each graphic's screenRect (window pixels, origin

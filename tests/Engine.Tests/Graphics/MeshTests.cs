@@ -58,7 +58,10 @@ public class MeshTests
         var counts = RenderRegistry.batches.ToDictionary(b => b.mesh.name, b => b.renderers.Count);
 
         Assert.Equal(2, counts["Cube"]);
-        Assert.Equal(0, counts["Sphere"]);
+        // No batch holds a mesh that no enabled renderer draws.
+        Assert.False(counts.ContainsKey("Sphere"));
+        s.mesh = Mesh.Sphere;
+        Assert.Same(s, Assert.Single(RenderRegistry.batches.Single(b => b.mesh == Mesh.Sphere).members));
     }
 
     [Fact]
