@@ -14,6 +14,7 @@ public static class GameRunner
 
     public static int Run(AppOptions o, TextWriter error)
     {
+        QuitSignals.Arm();
         IBackend backend = o.Headless ? new HeadlessBackend() : new RaylibBackend();
         string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default(AppOptions.Product));
         GameHost host;
@@ -33,10 +34,11 @@ public static class GameRunner
             return 1;
         }
 
-        using var signals = new QuitSignals();
+        foreach (var signal in QuitSignals.Ignored)
+            Log.Warning($"{signal} was set to be ignored by the program that started the game: it does not quit it");
         try
         {
-            RunFrames(host, backend, o, signals);
+            RunFrames(host, backend, o);
             if (o.Screenshot is string path) WriteScreenshot(backend, path, error);
             host.RequestQuit();
         }
@@ -84,7 +86,7 @@ public static class GameRunner
         else if (o.Scene == GameScenes.GamePlay) MissionChoice.EnsureStored();
     }
 
-    static void RunFrames(GameHost host, IBackend backend, AppOptions o, QuitSignals signals)
+    static void RunFrames(GameHost host, IBackend backend, AppOptions o)
     {
         int? frameLimit = o.FrameLimit;
         double? wallLimit = o.WallClockLimit;
@@ -95,14 +97,15 @@ public static class GameRunner
         {
             while (true)
             {
+                // Before the frame: a signal that came while the host started runs no frame at all.
+                if (QuitSignals.Received != 0)
+                {
+                    Log.Info($"quitting on {QuitSignals.Name(QuitSignals.Received)}");
+                    return;
+                }
                 frame++;
                 if (o.Fast) host.Step(FrameTime); else host.Frame();
                 if (host.QuitRequested || backend.CloseRequested) return;
-                if (signals.Received != 0)
-                {
-                    Log.Info($"quitting on {QuitSignals.Name(signals.Received)}");
-                    return;
-                }
                 if (frame >= frameLimit || wall.Elapsed.TotalSeconds >= wallLimit) return;
                 Pace(paced, frame, wall);
             }

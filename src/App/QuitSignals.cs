@@ -1,27 +1,43 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using ZombieMissions.Engine;
 
 namespace ZombieMissions.App;
 
 // SIGTERM, SIGINT and SIGHUP end the run the way the player's quit does, so the quit moment still runs.
-public sealed class QuitSignals : IDisposable
+// Armed before the host starts and kept until the process ends: a signal during start-up waits for the
+// first frame, one during shutdown is taken and dropped, and none meets the runtime's default of ending
+// the process on the spot.
+public static class QuitSignals
 {
-    readonly List<PosixSignalRegistration> registrations = [];
-    volatile int received;
+    static readonly (PosixSignal signal, int number)[] Handled = [(PosixSignal.SIGTERM, 15), (PosixSignal.SIGINT, 2), (PosixSignal.SIGHUP, 1)];
+    static readonly List<PosixSignalRegistration> registrations = [];
+    static readonly List<PosixSignal> ignored = [];
+    static bool armed;
+    static volatile int received;
 
-    public QuitSignals()
+    // The signal that asked for the quit, or 0; read by the frame loop on the main thread.
+    public static int Received => received;
+
+    // Signals the program that started the game set to be ignored (as a shell does for a background job):
+    // they are left ignored, as the runtime leaves them, and so do not quit the game.
+    public static IReadOnlyList<PosixSignal> Ignored => ignored;
+
+    public static void Arm()
     {
-        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        if (armed) return;
+        armed = true;
+        ulong ignoredMask = IgnoredAtStart();
+        foreach (var (signal, number) in Handled)
         {
+            if ((ignoredMask & (1UL << (number - 1))) != 0) { ignored.Add(signal); continue; }
             try { registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
             catch (PlatformNotSupportedException) { }
         }
+        Log.Info("quit signals armed");
     }
 
-    // The signal that asked for the quit, or 0; read by the frame loop on the main thread.
-    public int Received => received;
-
-    void OnSignal(PosixSignalContext context)
+    static void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         received = (int)context.Signal;
@@ -29,8 +45,17 @@ public sealed class QuitSignals : IDisposable
 
     public static string Name(int signal) => ((PosixSignal)signal).ToString();
 
-    public void Dispose()
+    // The process's ignored-signal mask as the kernel reports it; none where /proc is not there to ask.
+    static ulong IgnoredAtStart()
     {
-        foreach (var r in registrations) r.Dispose();
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("SigIgn:", StringComparison.Ordinal)
+                    && ulong.TryParse(line.AsSpan(7).Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong mask))
+                    return mask;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return 0;
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace ZombieMissions.App.Tests;
 
@@ -9,6 +11,11 @@ public sealed class ProgramProcess : IDisposable
 
     // Environment variables to set (or, with null, to remove) for the run.
     public Dictionary<string, string?> Environment { get; } = [];
+
+    // The quit signals the program starts with ignored (as a shell's background job has SIGINT); the others
+    // start at their default, whatever the test runner inherited.
+    public List<string> IgnoredSignals { get; } = [];
+    static readonly string[] QuitSignals = ["HUP", "INT", "TERM"];
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
@@ -21,12 +28,16 @@ public sealed class ProgramProcess : IDisposable
     // Starts the program and leaves it running; Wait collects what it printed.
     public Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        var defaults = QuitSignals.Except(IgnoredSignals).ToList();
+        if (defaults.Count > 0) start.ArgumentList.Add("--default-signal=" + string.Join(',', defaults));
+        if (IgnoredSignals.Count > 0) start.ArgumentList.Add("--ignore-signal=" + string.Join(',', IgnoredSignals));
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ZombieMissions.dll"));
         if (!args.Contains("--data-dir"))
         {
@@ -55,6 +66,48 @@ public sealed class ProgramProcess : IDisposable
             throw new TimeoutException($"the program did not end: {string.Join(' ', args)}");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    // Runs the program until the count-th line of its output that holds `line`, does `act` to it there, and
+    // waits for it to end.
+    public Result RunUntil(string line, int count, Action<Process> act, params string[] args)
+    {
+        using var process = Start(args);
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        var reached = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        int seen = 0;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            if (e.Data.Contains(line, StringComparison.Ordinal) && Interlocked.Increment(ref seen) == count) reached.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var ended = process.WaitForExitAsync();
+        if (Task.WaitAny([reached.Task, ended], TimeSpan.FromMinutes(2)) != 0)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            lock (output) throw new InvalidOperationException($"the program {(ended.IsCompleted ? "ended" : "did not reach")} '{line}' #{count}:\n{output}{error}");
+        }
+        act(process);
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end after '{line}' #{count}: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        lock (output) lock (error) return new Result(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    // Sends a signal by name (TERM, INT, HUP, KILL) as `kill` from a shell does.
+    public static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
     }
 
     public string LogText() => File.ReadAllText(Path.Combine(DataFolder, "logs", "game.log"));

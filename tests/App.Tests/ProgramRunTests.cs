@@ -148,26 +148,3 @@ public class ProgramRunTests
         Assert.DoesNotContain("Exception", log);
     }
 }
-
-public class ProgramSignalTests
-{
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_termination_signal_ends_the_run_the_way_the_players_quit_does(string signal)
-    {
-        using var program = new ProgramProcess();
-        using var process = program.Start("--headless");
-        string log = Path.Combine(program.DataFolder, "logs", "game.log");
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded: main_menu")) && DateTime.UtcNow < deadline)
-            Thread.Sleep(50);
-
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        var result = ProgramProcess.Wait(process);
-
-        Assert.Equal(0, result.ExitCode);
-        Assert.Contains($"quitting on SIG{signal}", program.LogText());
-        Assert.Contains("frames a second", program.LogText());
-    }
-}
