@@ -43,12 +43,15 @@ public static class Log
                     file = null;
                 }
             }
+            else if (lost is not null) unfiled = lost;
         }
         try { logMessageReceived?.Invoke(message, stackTrace, type); }
         catch (System.Exception e) { lock (gate) ToConsole(false, $"log hook failed: {e.Message}", ""); }
     }
 
     static bool outputLost, errorLost;
+    // A console stream lost before the log file was open: said in the file once it opens.
+    static string? unfiled;
 
     // Under the gate. A console stream that cannot be written (the program started with its output
     // closed) is left alone from then on; the file keeps every line. Returns the line that says so, once.
@@ -105,6 +108,12 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+                if (unfiled is not null)
+                {
+                    file.WriteLine(Line(DateTime.Now, "warn", unfiled));
+                    file.Flush();
+                    unfiled = null;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
