@@ -59,6 +59,19 @@ public sealed class FeedbackTests
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == side), player.screen.sides.Select(s => s.enabled));
     }
 
+    [Theory]
+    [InlineData(false, 8f)]
+    [InlineData(true, 10f)]
+    public void Armour_lessens_a_blow_but_not_an_explosion(bool explosion, float taken)
+    {
+        using var game = Arena(out var player, out _);
+        player.health.blowScale = 0.8f;
+
+        player.health.TakeDamage(new Hit(10, false, explosion, new Vector3(0, 1, 2), Vector3.Zero, Vector3.UnitZ));
+
+        Assert.Equal(player.health.maxHealth - taken, player.health.health, 3);
+    }
+
     [Fact]
     public void Every_shot_kicks_the_view_up_by_part_of_the_guns_recoil()
     {

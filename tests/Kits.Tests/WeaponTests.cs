@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.Shooter;
 
@@ -162,5 +163,57 @@ public sealed class WeaponTests
 
         Assert.True(shown);
         Assert.False(gun.img_plus.activeSelf || gun.bullet_bsar.activeSelf);
+    }
+
+    [Fact]
+    public void Upgrades_shorten_the_reload_and_the_time_between_shots()
+    {
+        var (game, gun) = Arena(60);
+        using var _ = game;
+        gun.reloadScale = 0.5f;
+        gun.intervalScale = 0.5f;
+        var s = WeaponTable.Weapons[0];
+
+        Assert.True(gun.Fire());
+        game.Seconds(s.fireInterval * 0.5f + 0.02);
+        Assert.True(gun.Fire());
+        gun.reload();
+        game.Seconds(s.reloadSeconds * 0.5f + 0.05);
+
+        Assert.False(gun.reloading);
+        Assert.Equal(10, gun.ammoInMagazine);
+    }
+
+    // A shot from the held gun at a tough zombie's chest, with the upgrades' spread off so every pellet lands.
+    [Theory]
+    [InlineData(0, 1.3f)]
+    [InlineData(1, 1.2f)]
+    public void The_damage_upgrade_of_the_weapon_in_hand_reaches_the_zombie(int weapon, float scale)
+    {
+        Zombie zombie = null!;
+        Weapon gun = null!;
+        using var game = KitHost.Start(_ =>
+        {
+            zombie = ZombieBody.Build(null, Vector3.Zero, 180, false);
+            gun = new GameObject("gun").AddComponent<Weapon>();
+            gun.transform.position = new Vector3(0, 1.2f, -4);
+            gun.readInput = false;
+            gun.drawSeconds = 0;
+            gun.totalAmmo = 60;
+            gun.spreadScale = 0;
+        });
+        game.Step();
+        zombie.maxHitPoints = zombie.hitPoints = 10_000;
+        gun.SelectWeapon(weapon);
+        for (int i = 0; i < gun.damageScale.Length; i++) gun.damageScale[i] = i == weapon ? 1f : 5f;
+
+        Assert.True(gun.Fire());
+        float plain = 10_000 - zombie.hitPoints;
+        game.Seconds(gun.stats.fireInterval + 0.05);
+        gun.damageScale[weapon] = scale;
+        Assert.True(gun.Fire());
+
+        Assert.True(plain > 0, "the first shot missed");
+        Assert.Equal(plain * scale, 10_000 - plain - zombie.hitPoints, 2);
     }
 }

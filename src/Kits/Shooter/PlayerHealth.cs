@@ -14,6 +14,8 @@ public sealed class PlayerHealth : Behaviour
     public AudioSource? voice;
     // While set, hits take nothing away.
     public bool guarded;
+    // What a zombie's blow takes, as a share of its damage (armour makes it less); explosions are not blows.
+    public float blowScale = 1f;
     // Seconds after a blow in which further blows are not felt, so a crowd cannot take it all at once; explosions always are.
     public float blowGrace = 0.3f;
     float lastBlowAt = float.NegativeInfinity;
@@ -33,7 +35,8 @@ public sealed class PlayerHealth : Behaviour
             if (Time.time - lastBlowAt < blowGrace) return false;
             lastBlowAt = Time.time;
         }
-        health = MathF.Max(0f, health - hit.damage);
+        float damage = hit.explosion ? hit.damage : hit.damage * blowScale;
+        health = MathF.Max(0f, health - damage);
         hitFlash = 1f;
         if (voice.IsLive() && voice.isActiveAndEnabled) voice.PlayOneShot(KitSounds.Hurt, 0.7f);
         hurt?.Invoke(this, hit);

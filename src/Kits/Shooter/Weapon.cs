@@ -28,6 +28,11 @@ public sealed class Weapon : Behaviour
     public float drawSeconds = 0.3f;
     public int seed = 1;
 
+    // What the player's upgrades make of every weapon's row: damage per weapon, and for all of them the
+    // reload time, the spread and the time between shots.
+    public readonly float[] damageScale = [1f, 1f, 1f, 1f, 1f, 1f, 1f];
+    public float reloadScale = 1f, spreadScale = 1f, intervalScale = 1f;
+
     public bool reloading;
     public int shotsFired;
     // Recoil of the view model, 1 right after a shot.
@@ -53,7 +58,8 @@ public sealed class Weapon : Behaviour
     // Every round the player can still fire: loaded and in reserve.
     public int roundsLeft => magazine + totalAmmo;
     public bool ready => !reloading && Time.time >= nextShot && magazine > 0;
-    public float reloadProgress => reloading ? MathUtil.Clamp01(1f - (reloadDone - Time.time) / stats.reloadSeconds) : 0f;
+    public float reloadSeconds => stats.reloadSeconds * reloadScale;
+    public float reloadProgress => reloading ? MathUtil.Clamp01(1f - (reloadDone - Time.time) / reloadSeconds) : 0f;
 
     protected override void Awake()
     {
@@ -110,11 +116,11 @@ public sealed class Weapon : Behaviour
         var s = stats;
         magazine--;
         shotsFired++;
-        nextShot = Time.time + s.fireInterval;
+        nextShot = Time.time + s.fireInterval * intervalScale;
         kick = 1f;
         var origin = aim!.position;
         var forward = aim.forward;
-        for (int p = 0; p < s.pellets; p++) Shoot(origin, Spread(forward, s.spreadDegrees), s);
+        for (int p = 0; p < s.pellets; p++) Shoot(origin, Spread(forward, s.spreadDegrees * spreadScale), s);
         ZombieAI.ShotFiredAt(origin);
         fired?.Invoke(this);
         if (magazine == 0) reload();
@@ -127,7 +133,7 @@ public sealed class Weapon : Behaviour
         CheckSize();
         if (reloading || magazine >= magazineSize || totalAmmo <= 0) return;
         reloading = true;
-        reloadDone = Time.time + stats.reloadSeconds;
+        reloadDone = Time.time + reloadSeconds;
     }
 
     protected override void Update()
@@ -179,7 +185,7 @@ public sealed class Weapon : Behaviour
 
     void Shoot(Vector3 origin, Vector3 direction, in WeaponStats s)
     {
-        var hit = new Hit(s.damage, true, false, origin, origin, direction);
+        var hit = new Hit(s.damage * damageScale[count], true, false, origin, origin, direction);
         if (ShotTargets.Trace(origin, direction, s.range, owner, out var point, out var normal, out var target))
         {
             bool flesh = ShotTargets.Deliver(target!, hit with { point = point });
