@@ -11,6 +11,7 @@ public sealed class HudStatus : Behaviour
     public Weapon? weapon;
     public Image health_fill = null!;
     public Text health_text = null!, ammo_text = null!, weapon_text = null!;
+    static readonly string[] HealthTexts = [.. Enumerable.Range(0, 1000).Select(n => n.ToString(CultureInfo.InvariantCulture)), "999+"];
     int shownHealth = -1, shownMagazine = -1, shownReserve = -1, shownWeapon = -1;
 
     protected override void LateUpdate()
@@ -18,9 +19,9 @@ public sealed class HudStatus : Behaviour
         if (health is not null)
         {
             health_fill.fillAmount = health.maxHealth > 0 ? health.health / health.maxHealth : 0;
-            // Shown out of 100 whatever the body's maximum, so the text is one of the runtime's cached small numbers.
-            int hp = health.maxHealth > 0 ? (int)MathF.Ceiling(Math.Clamp(health.health / health.maxHealth, 0f, 1f) * 100f) : 0;
-            if (hp != shownHealth) { shownHealth = hp; health_text.text = hp.ToString(CultureInfo.InvariantCulture); }
+            // From a table made once, so a blow allocates no text; a body beyond it reads as the table's top.
+            int hp = Math.Clamp((int)MathF.Ceiling(health.health), 0, HealthTexts.Length - 1);
+            if (hp != shownHealth) { shownHealth = hp; health_text.text = HealthTexts[hp]; }
         }
         if (weapon is not null)
         {

@@ -1,3 +1,4 @@
+using n_level_handeling;
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
 
@@ -34,7 +35,8 @@ public sealed class ModeLook : Behaviour
     {
         var camera = Camera.main;
         if (camera is null) return;
-        float scale = PlayerSettings.ViewDistanceScale;
+        // Night goggles see farther into mode 2's dark.
+        float scale = PlayerSettings.ViewDistanceScale * Loadout.ViewScale(level_handeling.current?.i_mode ?? 0);
         camera.fogStartDistance = fogStart * scale;
         camera.fogEndDistance = fogEnd * scale;
     }

@@ -15,7 +15,11 @@ public static class Crowd
         bool runner = !scripted && random.NextDouble() < balance.runnerShare;
         var zombie = ZombieBody.Build(parent, at, yaw, runner, $"zombie_{site.key}");
         var ai = zombie.GetComponent<ZombieAI>();
-        if (ai is not null) balance.ApplyTo(ai);
+        if (ai is not null)
+        {
+            balance.ApplyTo(ai);
+            ai.brain.sightRadius *= Loadout.SightScale;
+        }
         if (scripted) Script(zombie);
         return zombie;
     }

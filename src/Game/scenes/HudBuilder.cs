@@ -169,6 +169,7 @@ public static class HudBuilder
         panel.gameObject.AddComponent<BriefingTitle>().title = title;
         var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 10), new Vector2(680, 130));
         text.resizeTextForBestFit = true;
+        UIFactory.Text(card.transform, "loadout_text", Loadout.Carried(), 16, Dim2, TextAnchor.MiddleCenter, Bottom, new Vector2(0, 84), new Vector2(700, 22));
         hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", Bottom, new Vector2(0, 20), new Vector2(200, 58), Red, Color.white, 30);
         hud.ok_btn = hud.ok.gameObject;
         hud.ok_btn.SetActive(false);

@@ -15,7 +15,8 @@ public static class PlayerSetup
         var weapon = rig.weapon;
         weapon.img_plus = hud.img_plus;
         weapon.bullet_bsar = hud.bullet_bsar;
-        weapon.owns = Owns;
+        weapon.owns = Loadout.OwnsWeapon;
+        Loadout.ApplyTo(weapon, rig.health);
         weapon.gameObject.AddComponent<Bullet_counter>().gun = weapon.gameObject;
         rig.controller.joystick = hud.stick;
         hud.jump.onClick.Add(rig.controller, nameof(FirstPersonController.jump));
@@ -26,7 +27,4 @@ public static class PlayerSetup
         minimap.player = rig.transform;
         return rig;
     }
-
-    // Weapons 2 to 6 each need their item bought.
-    static bool Owns(int weapon) => weapon is >= 2 and <= 6 && Prefs.GetInt(Keys.BuyItem[weapon - 1]) == 1;
 }

@@ -51,7 +51,7 @@ public static class ShopContent
 
         GameObject? guns = null;
         Button(t, "shop_back", "BACK", BottomLeft, new(28, 28), new(200, 64), MenuLook.Secondary, ui, nameof(main_UI.back_from_Shop), 24);
-        Button(t, "gun_list", "GUN LIST", Bottom, new(0, 28), new(240, 64), MenuLook.Secondary, () => guns!.SetActive(true), 24);
+        Button(t, "gun_list", "GUN UPGRADES", Bottom, new(0, 28), new(240, 64), MenuLook.Secondary, () => guns!.SetActive(true), 24);
         next = Button(t, "shop_next", "NEXT", BottomRight, new(-28, 28), new(260, 76), MenuLook.Primary, shop, nameof(item_selection.got_to_next), MenuLook.ButtonLarge);
         shop.not_enough_cash = Notice(t, "not_enough_cash", new(0, 70));
         guns = GunList(t);
@@ -128,7 +128,7 @@ public static class ShopContent
         var card = Card(shade.transform, "card", Vector2.Zero, new(780, 580));
         var t = card.transform;
         var guns = shade.AddComponent<gun_selection>();
-        Label(t, "title", "GUN LIST", MenuLook.Heading, Top, new(0, -30), new(500, 56), MenuLook.TextLight, bold: true);
+        Label(t, "title", "GUN UPGRADES", MenuLook.Heading, Top, new(0, -30), new(500, 56), MenuLook.TextLight, bold: true);
         var badge = Box(t, "cash_badge", Top, new(0, -92), new(300, 46), new Color(0.1f, 0.11f, 0.14f));
         Label(badge.transform, "caption", "CASH", MenuLook.Small, new(0f, 0.5f), new(16, 0), new(80, 36), MenuLook.TextDim, TextAnchor.MiddleLeft, bold: true);
         guns.total_cash = Label(badge.transform, "gun_cash", "0", 30, new(1f, 0.5f), new(-16, 0), new(180, 40), MenuLook.Gold, TextAnchor.MiddleRight, bold: true).gameObject;
@@ -138,8 +138,9 @@ public static class ShopContent
             int n = i + 1;
             float y = 116 - i * 68;
             Box(t, "row_" + n, Center, new(0, y), new(700, 62), new Color(0.1f, 0.11f, 0.14f)).GetComponent<Image>()!.raycastTarget = false;
-            Label(t, "name_" + n, gun.name, MenuLook.ButtonText, Center, new(-230, y), new(220, 50), MenuLook.TextLight, TextAnchor.MiddleLeft, bold: true);
-            Label(t, "price_" + n, gun.price.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(20, y), new(200, 50), MenuLook.Gold, bold: true);
+            Label(t, "name_" + n, gun.name.ToUpperInvariant(), 22, Center, new(-155, y + 12), new(360, 30), MenuLook.TextLight, TextAnchor.MiddleLeft, bold: true);
+            Label(t, "blurb_" + n, gun.blurb, 16, Center, new(-155, y - 14), new(360, 24), MenuLook.TextDim, TextAnchor.MiddleLeft);
+            Label(t, "price_" + n, gun.price.ToString(CultureInfo.InvariantCulture), MenuLook.ButtonText, Center, new(100, y), new(130, 50), MenuLook.Gold, bold: true);
             guns.buy_btn.Add(Button(t, "buy_" + n, "BUY", Center, new(250, y), new(170, 52), MenuLook.Positive, () => guns.buy_Gun(n), 24).gameObject);
             guns.equi.Add(Label(t, "owned_" + n, "OWNED", 24, Center, new(250, y), new(170, 52), MenuLook.Positive, bold: true).gameObject);
         }
