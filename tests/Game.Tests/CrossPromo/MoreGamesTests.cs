@@ -102,6 +102,32 @@ public class MoreGamesTests
     }
 
     [Fact]
+    public void The_menu_icon_follows_a_drag_without_opening_its_game_and_a_click_then_opens_it()
+    {
+        using var server = new PromoServer();
+        server.Icons(PromoServer.Png, "1", "2", "3", "4", "5", "6", "7");
+        var prefs = Links(server);
+        prefs[Keys.privacy] = 1;
+        prefs[Keys.AppRate] = 1;
+        prefs[Keys.DONT_SHOW_AGAIN_] = 0;
+        using var game = TestGame.Start(prefs);
+        game.Load(GameScenes.MainMenu);
+        game.Seconds(main_UI.LoadingSeconds + 0.5);
+        var icon = game.Get<Image>("more_games_menu");
+        var target = new System.Numerics.Vector2(700, 420);
+
+        game.Host.Drag(icon.screenRect.center, target);
+        game.Step();
+        var dropped = icon.screenRect.center;
+        string? openedByDrag = Application.lastOpenedURL;
+        game.Click("more_games_menu");
+
+        Assert.True(System.Numerics.Vector2.Distance(dropped, target) < 2, $"the icon sits at {dropped}");
+        Assert.Null(openedByDrag);
+        Assert.Equal("https://store.example/game1", Application.lastOpenedURL);
+    }
+
+    [Fact]
     public void Without_yes_in_the_link_list_the_icons_stay_hidden()
     {
         using var server = new PromoServer();
