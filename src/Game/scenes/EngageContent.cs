@@ -77,13 +77,13 @@ public static class EngageContent
 
     static void PrivacyNotice(Transform menu)
     {
-        // Between the settings and exit buttons of the bottom row.
-        var bar = Box(menu, "privacy_notice", Bottom, new(148, 24), new(520, 68), MenuLook.Card);
+        // In the top left corner, across from the cash badge: the bottom row's middle is the banner's.
+        var bar = Box(menu, "privacy_notice", TopLeft, new(28, -28), new(560, 64), MenuLook.Card);
         var notice = bar.AddComponent<PrivacyPanel_Orv>();
         var t = bar.transform;
         Label(t, "text", "We care about your privacy.", MenuLook.Small, new(0f, 0.5f), new(18, 0), new(240, 40), MenuLook.TextDim, TextAnchor.MiddleLeft);
-        Button(t, "privacy_read", "READ", new(1f, 0.5f), new(-152, 2), new(120, 50), MenuLook.Secondary, notice, nameof(PrivacyPanel_Orv.VisitWebsite), 20);
-        var accept = Button(t, "privacy_accept", "ACCEPT", new(1f, 0.5f), new(-20, 2), new(120, 50), MenuLook.Positive, notice,
+        Button(t, "privacy_read", "READ", new(1f, 0.5f), new(-152, 0), new(120, 48), MenuLook.Secondary, notice, nameof(PrivacyPanel_Orv.VisitWebsite), 20);
+        var accept = Button(t, "privacy_accept", "ACCEPT", new(1f, 0.5f), new(-20, 0), new(120, 48), MenuLook.Positive, notice,
             nameof(PrivacyPanel_Orv.AcceptOurPrivacyPolicy), 20);
         accept.onClick.Add(() => bar.SetActive(false));
     }
