@@ -63,20 +63,25 @@ public sealed class AssignAdIds_Orv : Behaviour
     {
         int remote = RemoteSettings.GetInt(Keys.updateCounter, 0);
         if (Prefs.GetInt(Keys.updateCounter, 0) >= remote) return;
-        Prefs.SetInt(Keys.updateCounter, remote);
-        CopyInt(Keys.pause_ads_sequence, pause_ads_sequence);
-        CopyInt(Keys.menu_ads_sequence, menu_ads_sequence);
-        CopyInt(Keys.selection_ads_sequence, selection_ads_sequence);
-        CopyInt(Keys.gameEnd_ads_sequence, gameEnd_ads_sequence);
-        CopyInt(Keys.rewarded_ads_sequence, rewarded_ads_sequence);
-        CopyInt(Keys.show_banner, (int)showBanner);
-        CopyInt(Keys.banner_type, (int)bannerType);
-        CopyInt(Keys.Show_CB, 0);
-        CopyString(Keys.admobBanner, admobBanner);
-        CopyString(Keys.admobInterstial, admobInterstial);
-        CopyString(Keys.admobRewarded, admobRewarded);
-        CopyString(Keys.zedraId, zedraId);
-        CopyString(Keys.LovinID, LovinID);
+        // The new revision and its values are stored together: a crash between them would keep the
+        // revision and lose its values until the makers raise it again.
+        Prefs.Atomically(() =>
+        {
+            Prefs.SetInt(Keys.updateCounter, remote);
+            CopyInt(Keys.pause_ads_sequence, pause_ads_sequence);
+            CopyInt(Keys.menu_ads_sequence, menu_ads_sequence);
+            CopyInt(Keys.selection_ads_sequence, selection_ads_sequence);
+            CopyInt(Keys.gameEnd_ads_sequence, gameEnd_ads_sequence);
+            CopyInt(Keys.rewarded_ads_sequence, rewarded_ads_sequence);
+            CopyInt(Keys.show_banner, (int)showBanner);
+            CopyInt(Keys.banner_type, (int)bannerType);
+            CopyInt(Keys.Show_CB, 0);
+            CopyString(Keys.admobBanner, admobBanner);
+            CopyString(Keys.admobInterstial, admobInterstial);
+            CopyString(Keys.admobRewarded, admobRewarded);
+            CopyString(Keys.zedraId, zedraId);
+            CopyString(Keys.LovinID, LovinID);
+        });
     }
 
     static void CopyInt(string key, int defaultValue) => Prefs.SetInt(key, RemoteSettings.GetInt(key, defaultValue));
