@@ -27,6 +27,8 @@ public sealed class PrefsStore : IDisposable
     readonly Action? folderRecreated;
     long changes, saved;
     bool stopping, abandon, failing, disposed;
+    // The writer is to make sure the file is still there, with nothing else to write (at quit).
+    bool verify;
     long retryAt;
     string? failure;
 
@@ -254,13 +256,15 @@ public sealed class PrefsStore : IDisposable
             {
                 while (true)
                 {
-                    if (abandon || (stopping && pending.Count == 0)) return;
+                    bool work = pending.Count > 0 || verify;
+                    if (abandon || (stopping && !work)) return;
                     long wait = retryAt - Stopwatch.GetTimestamp();
-                    if (pending.Count > 0 && wait <= 0) break;
-                    if (pending.Count > 0) Monitor.Wait(gate, TimeSpan.FromTicks(Math.Max(1, wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));
+                    if (work && wait <= 0) break;
+                    if (work) Monitor.Wait(gate, TimeSpan.FromTicks(Math.Max(1, wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));
                     else Monitor.Wait(gate);
                 }
                 (pending, writing) = (writing, pending);
+                verify = false;
                 upTo = changes;
             }
             string? problem = TryWrite();
@@ -276,6 +280,7 @@ public sealed class PrefsStore : IDisposable
                 {
                     // Changes made meanwhile are newer than the ones that failed.
                     foreach (var (key, value) in writing) pending.TryAdd(key, value);
+                    verify = true;
                     if (!failing) news = $"progress is not being saved: {problem}; the game keeps it and saves it when it can";
                     failing = true;
                     failure = problem;
@@ -303,7 +308,7 @@ public sealed class PrefsStore : IDisposable
         try
         {
             if (file is null || !File.Exists(Path)) return Recreate();
-            file!.Write(writing);
+            if (writing.Count > 0) file.Write(writing);
             return null;
         }
         catch (SqliteException e) { return Describe(e); }
@@ -362,6 +367,12 @@ public sealed class PrefsStore : IDisposable
             if (disposed) return;
             disposed = true;
             stopping = true;
+            // A data folder removed since the last set is made again before the game closes.
+            if (writer is not null)
+            {
+                verify = true;
+                changes++;
+            }
             Monitor.PulseAll(gate);
         }
         if (writer is not null)

@@ -122,7 +122,10 @@ public sealed class PrefsWriteBehindTests : IDisposable
             Assert.Equal(4, Prefs.GetInt("HighestLevelM1"));
             Assert.Equal("Ranger", Prefs.GetString("name"));
             Assert.Equal(950, Prefs.GetInt("TotalCash"));
+            // Removed again, and nothing set before the game closes.
+            Directory.Delete(folder, recursive: true);
         }
+        using (TestHost.Start(new TestHostOptions(folder))) Assert.Equal(950, Prefs.GetInt("TotalCash"));
     }
 
     [Fact]
