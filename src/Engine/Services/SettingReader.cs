@@ -15,8 +15,7 @@ internal sealed class SettingReader(string source)
         if (text is null) return setting.Default;
         if (!TryNumber(text, out double value)) return Refuse(setting.Key, text, "a number", setting.Default);
         if (Math.Floor(value) != value) return Refuse(setting.Key, text, "a whole number", setting.Default);
-        if (value < setting.Min) return Clamp(setting.Key, text, "below", setting.Min);
-        if (value > setting.Max) return Clamp(setting.Key, text, "above", setting.Max);
+        if (value < setting.Min || value > setting.Max) return Clamp(setting.Key, text, setting.Min, setting.Max, value < setting.Min ? setting.Min : setting.Max);
         return (int)value;
     }
 
@@ -24,8 +23,7 @@ internal sealed class SettingReader(string source)
     {
         if (text is null) return setting.Default;
         if (!TryNumber(text, out double value)) return Refuse(setting.Key, text, "a finite number", setting.Default);
-        if (value < setting.Min) return Clamp(setting.Key, text, "below", setting.Min);
-        if (value > setting.Max) return Clamp(setting.Key, text, "above", setting.Max);
+        if (value < setting.Min || value > setting.Max) return Clamp(setting.Key, text, setting.Min, setting.Max, value < setting.Min ? setting.Min : setting.Max);
         return value;
     }
 
@@ -36,9 +34,9 @@ internal sealed class SettingReader(string source)
         return defaultValue;
     }
 
-    T Clamp<T>(string key, string shown, string side, T bound)
+    T Clamp<T>(string key, string shown, T min, T max, T bound)
     {
-        Report(key, $"{source}: {key} = {Quote(shown)} is {side} the range; using {Show(bound)}");
+        Report(key, $"{source}: {key} = {Quote(shown)} is outside {Show(min)} to {Show(max)}; using {Show(bound)}");
         return bound;
     }
 
