@@ -58,6 +58,8 @@ internal static class HttpFetch
         {
             return new(0, [], e.Message);
         }
+        // A body that is not in the encoding its header names (found by fuzzing): the request fails, the game goes on.
+        catch (InvalidDataException e) { return new(0, [], $"the response could not be decoded ({e.Message})"); }
     }
 
     static async Task<Result> ReadBody(HttpResponseMessage response, int code, long maxBytes, CancellationToken cancel)

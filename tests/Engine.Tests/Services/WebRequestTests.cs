@@ -91,6 +91,23 @@ public class WebRequestTests
         Assert.Equal("more than 5 redirects", loop.error);
     }
 
+    // Found by fuzzing: the decoder's exception escaped the fetch, so the request never finished.
+    [Fact]
+    public void A_body_that_is_not_in_its_named_encoding_ends_the_request_with_an_error()
+    {
+        using var server = new LoopbackHttp().On("/packed", async c =>
+        {
+            c.Response.Headers.ContentEncoding = "gzip";
+            await c.Response.WriteAsync("""{ "plain": "text, not gzip" }""");
+        });
+        using var host = TestHost.Start();
+
+        var request = Finished(host, WebRequest.Get(server.Url("/packed")));
+
+        Assert.StartsWith("the response could not be decoded", request.error);
+        Assert.Empty(request.bytes);
+    }
+
     [Fact]
     public void A_missing_page_is_done_with_an_error_and_the_status()
     {
