@@ -10,6 +10,7 @@ public sealed record Reader(string Name, Func<long, ulong, int, long> Run)
         new("command-line", CommandLineFuzz.Run),
         new("settings-file", SettingsFuzz.Run),
         new("remote-settings", RemoteSettingsFuzz.Run),
+        new("remote-fetch", RemoteFetchFuzz.Run),
         new("save-rows", SaveRowsFuzz.Run),
         new("bonus-time", BonusTimeFuzz.Run),
         new("image-bytes", ImageFuzz.Run),
