@@ -99,14 +99,43 @@ public static class ShopContent
         if (look.drum) Art(parent, "drum", at + new Vector2(left + body * 0.55f, -height * 0.9f), new(54, 54), dark);
     }
 
+    // A flat picture of each piece of gear, in the order the price list sells them.
     static void GearPicture(Transform parent, int index)
     {
-        Color[] tones = [new(0.35f, 0.42f, 0.30f), new(0.40f, 0.36f, 0.26f), new(0.20f, 0.45f, 0.30f), new(0.85f, 0.68f, 0.22f)];
-        var tone = tones[(index - 6) % tones.Length];
         var at = new Vector2(0, -5);
-        Art(parent, "emblem_edge", at, new(110, 110), tone * new Color(0.6f, 0.6f, 0.6f, 1f));
-        Art(parent, "emblem", at, new(94, 94), tone);
-        Art(parent, "emblem_mark", at, new(44, 44), new Color(0.95f, 0.95f, 0.92f, 0.85f));
+        switch (index - 6)
+        {
+            case 0: // helmet: a dome over a brim, with a strap
+                var olive = new Color(0.35f, 0.42f, 0.30f);
+                Art(parent, "dome_top", at + new Vector2(0, 40), new(96, 24), olive);
+                Art(parent, "dome", at + new Vector2(0, 10), new(150, 48), olive);
+                Art(parent, "brim", at + new Vector2(0, -22), new(200, 18), olive * new Color(0.7f, 0.7f, 0.7f, 1f));
+                Art(parent, "chin_strap", at + new Vector2(0, -44), new(80, 8), new Color(0.2f, 0.16f, 0.1f));
+                break;
+            case 1: // jacket: a body, two sleeves and a collar, in two greens
+                var camo = new Color(0.40f, 0.36f, 0.26f);
+                Art(parent, "body", at, new(80, 100), camo);
+                Art(parent, "sleeve_l", at + new Vector2(-55, 10), new(30, 80), camo * new Color(0.8f, 0.8f, 0.8f, 1f));
+                Art(parent, "sleeve_r", at + new Vector2(55, 10), new(30, 80), camo * new Color(0.8f, 0.8f, 0.8f, 1f));
+                Art(parent, "patch_a", at + new Vector2(-15, 20), new(26, 18), new Color(0.25f, 0.32f, 0.2f));
+                Art(parent, "patch_b", at + new Vector2(18, -20), new(30, 16), new Color(0.25f, 0.32f, 0.2f));
+                Art(parent, "collar", at + new Vector2(0, 46), new(40, 10), new Color(0.2f, 0.18f, 0.12f));
+                break;
+            case 2: // goggles: two green lenses on a strap
+                Art(parent, "strap", at, new(200, 10), new Color(0.12f, 0.12f, 0.12f));
+                Art(parent, "frame", at, new(140, 56), new Color(0.18f, 0.18f, 0.2f));
+                Art(parent, "lens_l", at + new Vector2(-34, 0), new(52, 40), new Color(0.25f, 0.85f, 0.4f));
+                Art(parent, "lens_r", at + new Vector2(34, 0), new(52, 40), new Color(0.25f, 0.85f, 0.4f));
+                break;
+            default: // dog tag: a gold tag on a chain
+                var gold = new Color(0.85f, 0.68f, 0.22f);
+                Art(parent, "chain", at + new Vector2(0, 44), new(6, 30), new Color(0.7f, 0.7f, 0.72f));
+                Art(parent, "tag", at, new(70, 96), gold);
+                Art(parent, "hole", at + new Vector2(0, 36), new(10, 10), MenuLook.Card);
+                Art(parent, "line_1", at + new Vector2(0, 6), new(44, 5), gold * new Color(0.6f, 0.6f, 0.6f, 1f));
+                Art(parent, "line_2", at + new Vector2(0, -10), new(44, 5), gold * new Color(0.6f, 0.6f, 0.6f, 1f));
+                break;
+        }
     }
 
     static void Art(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
