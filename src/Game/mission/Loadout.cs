@@ -9,7 +9,7 @@ namespace ZombieMissions.Mission;
 public static class Loadout
 {
     public const float HollowPoints = 1.3f, FastHands = 0.7f, LaserSight = 0.5f, HeavyRounds = 1.2f, MatchTriggers = 0.8f;
-    public const float Helmet = 0.8f, Camo = 0.75f, Goggles = 1.6f, DogTagHealth = 125f;
+    public const float Helmet = 0.8f, Camo = 0.75f, Goggles = 1.6f, GogglesLight = 2f, DogTagHealth = 125f;
 
     public static bool Owns(string key) => Prefs.GetInt(key) == 1;
 
@@ -33,6 +33,9 @@ public static class Loadout
 
     // How far the view reaches in a mode's dark.
     public static float ViewScale(int mode) => mode == 2 && Owns(Keys.BuyItem9) ? Goggles : 1f;
+
+    // How bright a mode's dark looks, against its sky's ambient light.
+    public static float NightLight(int mode) => mode == 2 && Owns(Keys.BuyItem9) ? GogglesLight : 1f;
 
     // The owned gear and upgrades, by name, for the briefing; empty when there are none.
     public static string Carried()

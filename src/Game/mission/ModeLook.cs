@@ -14,7 +14,9 @@ public sealed class ModeLook : Behaviour
     // The player's camera is enabled only after setup has switched the light on, so the look waits for the first frame.
     protected override void Start()
     {
-        RenderSettings.ambientLight = ambient;
+        // Night goggles lift the dark as well as seeing farther into it.
+        float light = Loadout.NightLight(level_handeling.current?.i_mode ?? 0);
+        RenderSettings.ambientLight = new Color(ambient.r * light, ambient.g * light, ambient.b * light, ambient.a);
         var camera = Camera.main;
         if (camera is null) { Log.Error("ModeLook: no camera to colour"); return; }
         camera.backgroundColor = sky;

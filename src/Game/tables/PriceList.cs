@@ -27,7 +27,7 @@ public static class PriceList
         new(Counter.ItemShop, Keys.BuyItem6, 4500, 6, "", "Reach the far end of the street. Q to draw it."),
         new(Counter.ItemShop, Keys.BuyItem7, 400, 0, "Combat Helmet", "Zombie blows take 20% less health."),
         new(Counter.ItemShop, Keys.BuyItem8, 800, 0, "Camo Jacket", "Zombies must come 25% closer to spot you."),
-        new(Counter.ItemShop, Keys.BuyItem9, 1500, 0, "Night Goggles", "See 60% farther in the night missions of mode 2."),
+        new(Counter.ItemShop, Keys.BuyItem9, 1500, 0, "Night Goggles", "Night missions (mode 2): twice as bright, see 60% farther."),
         new(Counter.ItemShop, Keys.BuyItem10, 2500, 0, "Golden Dog Tag", "Start every mission with 125 health."),
         new(Counter.GunList, Keys.UnlockGun1, 1000, 0, "Pistol Hollow Points", "Pistol rounds hit 30% harder."),
         new(Counter.GunList, Keys.UnlockGun2, 1500, 0, "Fast Hands", "Every gun reloads 30% faster."),

@@ -16,7 +16,7 @@ public class WareEffectTests
     }
 
     // What a mission makes of the player's purchases: the guns in the switch, the guns' and the body's numbers,
-    // how far zombies see, how far the night view reaches, and the kit the briefing names.
+    // how far zombies see, how far and how bright the night view is, and the kit the briefing names.
     static string Fingerprint(string? owned)
     {
         var prefs = new Dictionary<string, object>();
@@ -28,7 +28,7 @@ public class WareEffectTests
         var usable = string.Concat(Enumerable.Range(0, Weapon.WeaponCount).Select(n => weapon.MayUse(n) ? "1" : "0"));
         var damage = string.Join(",", weapon.damageScale.Select(d => d.ToString(CultureInfo.InvariantCulture)));
         return FormattableString.Invariant($"{usable} | {damage} | {weapon.reloadScale} | {weapon.spreadScale} | {weapon.intervalScale} | ") +
-            FormattableString.Invariant($"{health.blowScale} | {health.maxHealth} | {sight:0.00} | {Camera.main!.fogEndDistance:0.0} | {game.TextOf("loadout_text")}");
+            FormattableString.Invariant($"{health.blowScale} | {health.maxHealth} | {sight:0.00} | {Camera.main!.fogEndDistance:0.0} | {RenderSettings.ambientLight.r:0.00} | {game.TextOf("loadout_text")}");
     }
 
     [Theory]
