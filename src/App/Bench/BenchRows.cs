@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using n_level_handeling;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
 using ZombieMissions.Scenes;
@@ -17,7 +18,9 @@ public static class BenchRows
     public static readonly IReadOnlySet<string> WindowRows = new HashSet<string> { Floor, Mission, Naive, ColdStart };
     public const string ResultPrefix = "bench-row ";
 
-    const int Warmup = 120;
+    // Frames after the start: the briefing's OK is pressed, and then a second of play before frames are measured.
+    const int Warmup = 60;
+    const double BriefingSeconds = 30;
     const double FrameTime = 1.0 / 60;
 
     public static int Run(AppOptions o, TextWriter output, TextWriter error)
@@ -53,6 +56,12 @@ public static class BenchRows
         return o with { Mission = (heaviest.mode, heaviest.level), Scene = GameScenes.GamePlay, Autoplay = true, Headless = headless, Width = 1280, Height = 720, SizeGiven = true };
     }
 
+    static void StartMission(GameHost host)
+    {
+        host.StepUntil(() => level_handeling.is_time, BriefingSeconds, FrameTime);
+        host.StepFrames(Warmup, FrameTime);
+    }
+
     static bool InMission() => SceneManager.GetActiveScene().name == GameScenes.GamePlay;
 
     // Clear and swap only, at the same size: what no frame of the window can go below.
@@ -71,19 +80,20 @@ public static class BenchRows
             ProgramFolder = AppContext.BaseDirectory,
         };
         using var host = GameHost.Start(options);
-        MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, stop: null);
+        MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, mission: false);
     }
 
     static void MeasureMissionInWindow(AppOptions o, string dataFolder, BenchFigures figures, bool naive)
     {
         var backend = new RaylibBackend { NaiveScene = naive };
         using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: false), backend, new ManualClock(), dataFolder, frameCap: 0));
-        MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, stop: () => !InMission());
+        MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, mission: true);
     }
 
-    static void MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, Func<bool>? stop)
+    static void MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, bool mission)
     {
-        host.StepFrames(Warmup, FrameTime);
+        if (mission) StartMission(host);
+        else host.StepFrames(Warmup, FrameTime);
         var recorder = new FrameRecorder(frames);
         recorder.Begin();
         for (int i = 0; i < frames; i++)
@@ -93,7 +103,7 @@ public static class BenchRows
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // The frame just stepped is swapped by the next one's poll; the sample read now is its predecessor's.
             if (i > 0) recorder.Add(backend.LastFrame, bytes);
-            if (stop?.Invoke() == true) break;
+            if (mission && !InMission()) break;
         }
         recorder.Figures(figures, window: true);
     }
@@ -103,7 +113,7 @@ public static class BenchRows
     {
         int frames = o.Brief ? 300 : 3600;
         using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: true), new HeadlessBackend(), new ManualClock(), dataFolder));
-        host.StepFrames(Warmup, FrameTime);
+        StartMission(host);
         var recorder = new FrameRecorder(frames);
         recorder.Begin();
         long start = Stopwatch.GetTimestamp();
