@@ -217,6 +217,31 @@ public class ToggleAllocationTests
     }
 
     [Fact]
+    public void Destroying_a_tree_takes_all_of_it_out_of_the_world_and_leaves_its_siblings()
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            var street = new GameObject("street");
+            for (int i = 0; i < 3; i++)
+            {
+                var house = new GameObject($"house{i}", street.transform);
+                for (int k = 0; k < 4; k++) new GameObject($"room{i}.{k}", house.transform, active: k % 2 == 0).AddComponent<Idle>();
+            }
+        }));
+        host.Step();
+        int objects = World.Current.objects.Count;
+        GameObject.Destroy(GameObject.Find("house1")!);
+        host.Step();
+
+        Assert.Equal(objects - 5, World.Current.objects.Count);
+        var street = GameObject.Find("street")!;
+        Assert.Equal(["house0", "house2"], Enumerable.Range(0, street.transform.childCount).Select(i => street.transform.GetChild(i).gameObject.name));
+        var left = GameObject.FindObjectsOfType<Idle>(includeInactive: true).Select(c => c.gameObject.name).ToList();
+        Assert.Equal(8, left.Count);
+        Assert.DoesNotContain(left, name => name.StartsWith("room1.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Destroying_an_object_with_children_allocates_nothing_once_warm()
     {
         using var host = TestHost.Start(("s", scene =>

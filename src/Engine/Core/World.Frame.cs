@@ -83,25 +83,42 @@ internal sealed partial class World
         {
             foreach (var t in list)
             {
-                if (t is GameObject go) DestroyNow(go);
+                if (t is GameObject go) DestroyTree(go, parentGoing: false);
                 else if (t is Component c) DestroyComponentNow(c);
             }
         }
-        finally { list.Clear(); }
+        finally
+        {
+            list.Clear();
+            RemoveDestroyedObjects();
+        }
     }
 
-    void DestroyNow(GameObject go)
+    // Destroys the object and everything under it. The world's list of objects is swept once afterwards
+    // (RemoveDestroyedObjects), not once per object, and a parent that goes too drops its children in one go.
+    void DestroyTree(GameObject go, bool parentGoing)
     {
         if (go.destroyed) return;
         var children = Rent(childLists, go.transform.children);
-        foreach (var child in children) DestroyNow(child.gameObject);
+        foreach (var child in children) DestroyTree(child.gameObject, parentGoing: true);
         Return(childLists, children);
         var components = Rent(componentLists, go.components);
         foreach (var c in components) if (c is not Transform) DestroyComponentNow(c);
         Return(componentLists, components);
         go.destroyed = true;
-        go.transform.parent?.children.Remove(go.transform);
-        objects.Remove(go);
+        go.transform.children.Clear();
+        if (!parentGoing) go.transform.parent?.children.Remove(go.transform);
+        destroyedObjects++;
+    }
+
+    int destroyedObjects;
+    static readonly Predicate<GameObject> IsDestroyed = static go => go.destroyed;
+
+    void RemoveDestroyedObjects()
+    {
+        if (destroyedObjects == 0) return;
+        destroyedObjects = 0;
+        objects.RemoveAll(IsDestroyed);
     }
 
     // Copies the destroy walk reads while it changes the originals.
@@ -134,7 +151,8 @@ internal sealed partial class World
     // Tears the whole world down, as the process ending would.
     public void Shutdown()
     {
-        foreach (var go in objects.ToArray()) if (go.transform.parent is null) DestroyNow(go);
+        foreach (var go in objects.ToArray()) if (go.transform.parent is null) DestroyTree(go, parentGoing: false);
+        RemoveDestroyedObjects();
         scheduler.Clear();
         coroutines.Clear();
     }

@@ -6,7 +6,8 @@ internal sealed partial class World
     {
         var def = buildList[index];
         foreach (var go in objects.ToArray())
-            if (go.transform.parent is null && !go.surviveLoads) DestroyNow(go);
+            if (go.transform.parent is null && !go.surviveLoads) DestroyTree(go, parentGoing: false);
+        RemoveDestroyedObjects();
         var scene = new Scene(def.Name, index);
         activeScene = scene;
         building = true;
