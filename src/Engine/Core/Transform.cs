@@ -12,6 +12,8 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new(0);
     Matrix4x4 worldMatrix;
     bool dirty = true;
+    // Counts the changes of the world matrix (its own, or a parent's), so a reader can tell that it held still.
+    internal int changes;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
@@ -123,6 +125,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        changes++;
         if (dirty) { foreach (var c in children) c.MarkDirty(); return; }
         dirty = true;
         foreach (var c in children) c.MarkDirty();

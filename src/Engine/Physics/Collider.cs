@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     internal int queryStamp;
     Matrix4x4 syncedMatrix;
     int syncedVersion = -1;
+    int syncedChanges = -1;
     int shapeVersion;
 
     // The world box around the collider, as it stands now.
@@ -37,6 +38,8 @@ public abstract class Collider : Behaviour
     // Recomputes the world shape when the transform or the shape changed; true when it did.
     internal bool Refresh()
     {
+        if (syncedVersion == shapeVersion && syncedChanges == transform.changes) return false;
+        syncedChanges = transform.changes;
         var m = transform.localToWorldMatrix;
         if (syncedVersion == shapeVersion && m == syncedMatrix) return false;
         syncedMatrix = m;

@@ -91,6 +91,26 @@ public class RaycastTests
         Assert.Equal("wall", hit.collider.name);
     }
 
+    // Colliders that held still are not looked at again; one moved by its parent must still be.
+    [Fact]
+    public void A_collider_moved_by_its_parent_is_hit_where_it_now_stands()
+    {
+        GameObject? wall = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            var yard = new GameObject("yard");
+            wall = Wall("wall", new Vector3(0, 0, 10));
+            wall.transform.SetParent(yard.transform);
+        }));
+        host.Step(3);
+        wall!.transform.parent!.position = new Vector3(50, 0, 0);
+        host.Step();
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100));
+        Assert.True(Physics.Raycast(new Vector3(50, 0, 0), Vector3.UnitZ, out var hit, 100));
+        Assert.Equal("wall", hit.collider.name);
+    }
+
     [Fact]
     public void Raycast_all_lists_every_hit_nearest_first()
     {
