@@ -64,7 +64,7 @@ public sealed class Explosive : Behaviour
 
     void DamagePlayer(in Hit blast)
     {
-        var player = GameObject.FindObjectOfType<PlayerHealth>();
+        var player = PlayerHealth.inPlay;
         if (player is null) return;
         float d = ExplosionDamage.At(Vector3.Distance(player.transform.position, centre), radius, maxDamage) * playerDamageScale;
         if (d > 0) player.TakeDamage(blast with { damage = d, point = player.transform.position, direction = Direction(player.transform.position) });

@@ -25,6 +25,11 @@ public sealed class PlayerHealth : Behaviour
 
     public bool dead => health <= 0;
 
+    // The enabled player, found by zombies and blasts without a search of the whole scene.
+    public static PlayerHealth? inPlay;
+    protected override void OnEnable() => inPlay = this;
+    protected override void OnDisable() { if (inPlay == this) inPlay = null; }
+
     protected override void Awake() => fade ??= GetComponent<DeathFade>() ?? GameObject.FindObjectOfType<DeathFade>();
 
     public bool TakeDamage(in Hit hit)

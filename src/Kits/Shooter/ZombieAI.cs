@@ -48,7 +48,7 @@ public sealed class ZombieAI : Behaviour
     {
         home = transform.position;
         wanderPoint = home;
-        player ??= GameObject.FindObjectOfType<PlayerHealth>();
+        player ??= PlayerHealth.inPlay;
         // Zombies of one crowd set off at different moments.
         brain.Rest((float)random.NextDouble() * brain.wanderPause);
     }
