@@ -24,7 +24,8 @@ public sealed class Minimap : Behaviour
     public Vector2 center;
 
     // The whole map seen from above, a texel per metersPerPixel; the view copies its window out of it.
-    Color[] mapPixels = [];
+    // Where the town is solid, a flag a pixel: a colour each (16 bytes) came to 21 MB for the whole town.
+    bool[] mapSolid = [];
     int mapWidth, mapHeight;
     Texture2D? view, arrows;
     Vector3 worldMin, worldMax;
@@ -98,14 +99,13 @@ public sealed class Minimap : Behaviour
         metersPerPixel = MathF.Max((worldMax.X - worldMin.X) / w, (worldMax.Z - worldMin.Z) / h);
         mapWidth = w;
         mapHeight = h;
-        mapPixels = new Color[w * h];
-        Array.Fill(mapPixels, Open);
+        mapSolid = new bool[w * h];
         foreach (var b in solids)
         {
             int x0 = (int)((b.min.X - worldMin.X) / metersPerPixel), x1 = (int)((b.max.X - worldMin.X) / metersPerPixel);
             int y0 = (int)((worldMax.Z - b.max.Z) / metersPerPixel), y1 = (int)((worldMax.Z - b.min.Z) / metersPerPixel);
             for (int y = Math.Max(0, y0); y <= Math.Min(h - 1, y1); y++)
-                for (int x = Math.Max(0, x0); x <= Math.Min(w - 1, x1); x++) mapPixels[y * w + x] = Solid;
+                for (int x = Math.Max(0, x0); x <= Math.Min(w - 1, x1); x++) mapSolid[y * w + x] = true;
         }
         int side = Math.Max(1, (int)MathF.Round(viewMeters / metersPerPixel));
         view = new Texture2D(side, side) { name = "minimap" };
@@ -152,7 +152,7 @@ public sealed class Minimap : Behaviour
             for (int x = 0; x < side; x++)
             {
                 int mx = left + x;
-                view.SetPixel(x, y, mx >= 0 && my >= 0 && mx < mapWidth && my < mapHeight ? mapPixels[my * mapWidth + mx] : Open);
+                view.SetPixel(x, y, mx >= 0 && my >= 0 && mx < mapWidth && my < mapHeight && mapSolid[my * mapWidth + mx] ? Solid : Open);
             }
         }
         view.Apply();
