@@ -149,7 +149,7 @@ public static class BenchRows
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
         figures["finished"] = finished ? 1 : 0;
-        figures["levels_won"] = Prefs.GetInt(Keys.HighestLevelM1);
+        figures["highest_level_m1"] = Prefs.GetInt(Keys.HighestLevelM1);
         figures["frames"] = frame;
         figures["game_minutes"] = frame * FrameTime / 60;
         figures["wall_s"] = seconds;
