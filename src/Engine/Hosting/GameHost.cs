@@ -56,11 +56,20 @@ public sealed class GameHost : IDisposable
         folderLock = DataFolderLock.Take(options.DataFolder);
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
-        prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
-        remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
+        // The save and the remote settings are read off the main thread while the window opens: each waits on
+        // its own disk or driver, and the first frame comes sooner. Both are in place before anything else runs.
+        var stores = Task.Run(() =>
+        {
+            prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
+            remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
+        });
+        try
+        {
+            StaticState.Reset(options.GameAssemblies);
+            Backend.Open(options.Window);
+        }
+        finally { stores.GetAwaiter().GetResult(); }
         remoteRefresh = RemoteSettingsRefresh.Start(settings, options.DataFolder, mainThread, stopping.Token);
-        StaticState.Reset(options.GameAssemblies);
-        Backend.Open(options.Window);
         world.inputStep = PollInput;
         world.physicsStep = PhysicsWorld.Start();
         Presentation.Attach(world, Backend);
