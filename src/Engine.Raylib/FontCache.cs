@@ -17,10 +17,16 @@ internal sealed class FontCache : IDisposable
     readonly bool[] regularLoaded = new bool[Sizes.Length], boldLoaded = new bool[Sizes.Length];
     readonly int[] codepoints = Codepoints();
 
-    public FontCache()
+    // Looking the fonts up runs fontconfig twice; the backend starts it before the window opens, to overlap.
+    public static Task<(string? regular, string? bold)> Locate() => Task.Run(() =>
     {
-        regularPath = Find("sans", KnownRegular);
-        boldPath = Find("sans:bold", KnownBold) ?? regularPath;
+        string? regular = Find("sans", KnownRegular);
+        return (regular, Find("sans:bold", KnownBold) ?? regular);
+    });
+
+    public FontCache(Task<(string? regular, string? bold)> located)
+    {
+        (regularPath, boldPath) = located.GetAwaiter().GetResult();
         if (regularPath is null) Log.Warning("no TrueType font found (fontconfig has no sans match): texts use the built-in font");
         else Log.Info($"UI font: {regularPath}");
     }

@@ -71,6 +71,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         if (open) return;
         if (DisplayProbe.Problem() is string problem)
             throw new WindowUnavailableException($"{problem}; run under a desktop, under xvfb-run, or with --headless");
+        var fontPaths = FontCache.Locate();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
@@ -85,7 +86,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         memoryMB = GlInfo.MemoryMB(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         Log.Info($"window open: {options.Width}x{options.Height}, {renderer} ({vendor})");
         scene = new SceneRenderer(NaiveScene);
-        ui = new UiRenderer();
+        ui = new UiRenderer(fontPaths);
         audio = new AudioPlayer();
         stats = new FrameStats(Settings.GetBool(EngineSettings.FrameStats));
         if (options.FullScreen) FullScreen = true;

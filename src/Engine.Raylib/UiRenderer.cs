@@ -10,11 +10,15 @@ namespace ZombieMissions.Engine.Raylib;
 internal sealed unsafe class UiRenderer : IDisposable
 {
     const int RadialSegments = 48;
-    readonly FontCache fonts = new();
+    readonly FontCache fonts;
     readonly TextRenderer texts;
     readonly TextureCache textures = new();
 
-    public UiRenderer() => texts = new TextRenderer(fonts);
+    public UiRenderer(Task<(string? regular, string? bold)> fontPaths)
+    {
+        fonts = new FontCache(fontPaths);
+        texts = new TextRenderer(fonts);
+    }
 
     public void Draw(FrameView frame)
     {
