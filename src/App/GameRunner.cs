@@ -15,6 +15,7 @@ public static class GameRunner
     public static int Run(AppOptions o, TextWriter error)
     {
         QuitSignals.Arm();
+        PrepareInBackground();
         IBackend backend = o.Headless ? new HeadlessBackend() : new RaylibBackend();
         string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default(AppOptions.Product));
         GameHost host;
@@ -55,6 +56,9 @@ public static class GameRunner
         }
         return 0;
     }
+
+    // What the first scene needs that can be made while the window opens.
+    public static void PrepareInBackground() => Task.Run(MenuSounds.Prepare);
 
     // The host of the game these options ask for, on the given backend and clock.
     public static GameHostOptions HostOptions(AppOptions o, IBackend backend, IClock clock, string dataFolder, int frameCap = 60) => new()

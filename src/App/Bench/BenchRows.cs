@@ -160,6 +160,7 @@ public static class BenchRows
     // The game as a player starts it, up to its first menu frame on screen; the bench times it from the launch.
     static void MeasureColdStart(AppOptions o, string dataFolder, BenchFigures figures)
     {
+        GameRunner.PrepareInBackground();
         var backend = new RaylibBackend();
         using var host = GameHost.Start(GameRunner.HostOptions(o with { Scene = null, Mission = null }, backend, new RealClock(), dataFolder));
         while (backend.FirstFrameShown == 0 && !host.QuitRequested) host.Frame();

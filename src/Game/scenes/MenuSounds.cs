@@ -13,6 +13,13 @@ public static class MenuSounds
             AudioSynth.Noise(0.02f, 0.25f, seed: 7)), 0.008f)));
 
     public static AudioClip Theme => theme.Value;
+
+    // Makes the sounds ahead of the menu (safe on any thread), so that building the menu need not.
+    public static void Prepare()
+    {
+        _ = theme.Value;
+        _ = click.Value;
+    }
     public static AudioClip Click => click.Value;
 
     // The scene's music object; its volume follows the sound switch.
