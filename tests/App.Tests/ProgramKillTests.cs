@@ -48,7 +48,7 @@ public class ProgramKillTests
             check.CommandText = "PRAGMA integrity_check";
             Assert.Equal("ok", check.ExecuteScalar());
         }
-        using var host = GameHost.Start(new GameHostOptions { Scenes = [new SceneDefinition("empty", _ => { })], DataFolder = dataFolder });
+        using var host = TestHost.Start(new TestHostOptions(DataFolder: dataFolder));
         return new Progress(Prefs.GetInt(Keys.HighestLevelM1), Prefs.GetInt(Keys.HighestLevelM2), Prefs.GetInt(Keys.Mode2_Open), Prefs.GetInt(Keys.TotalCash));
     }
 }

@@ -56,7 +56,7 @@ public class ProgramRunTests
 
     static (int mode, int level) StoredChoice(string dataFolder)
     {
-        using var host = GameHost.Start(new GameHostOptions { Scenes = [new SceneDefinition("empty", _ => { })], DataFolder = dataFolder });
+        using var host = TestHost.Start(new TestHostOptions(DataFolder: dataFolder));
         return (Prefs.GetInt(Keys.SelectMode), Prefs.GetInt(Keys.SelectLevel));
     }
 

@@ -47,20 +47,12 @@ public class SystemInfoTests
     [Fact]
     public void A_drawing_backend_reports_its_graphics_device()
     {
-        using var host = GameHost.Start(new GameHostOptions
-        {
-            Scenes = [new SceneDefinition("empty", _ => { })],
-            DataFolder = TestHost.NewFolder(),
-            Backend = new DrawingBackend(),
-        });
-        try
-        {
-            Assert.Equal("llvmpipe", SystemInfo.graphicsDeviceName);
-            Assert.Equal("Mesa", SystemInfo.graphicsDeviceVendor);
-            Assert.Equal(512, SystemInfo.graphicsMemorySize);
-            Assert.Equal(8192, SystemInfo.maxTextureSize);
-            Assert.Equal(144, Screen.dpi);
-        }
-        finally { host.Dispose(); TestHost.DeleteFolder(host.DataFolder); }
+        using var host = TestHost.Start(new TestHostOptions(Backend: new DrawingBackend()));
+
+        Assert.Equal("llvmpipe", SystemInfo.graphicsDeviceName);
+        Assert.Equal("Mesa", SystemInfo.graphicsDeviceVendor);
+        Assert.Equal(512, SystemInfo.graphicsMemorySize);
+        Assert.Equal(8192, SystemInfo.maxTextureSize);
+        Assert.Equal(144, Screen.dpi);
     }
 }
