@@ -55,13 +55,14 @@ public sealed class GameHost : IDisposable
         world.Bind();
         folderLock = DataFolderLock.Take(options.DataFolder);
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
-        settings = SettingsStore.Load(options.ProgramFolder ?? AppContext.BaseDirectory, options.DataFolder, options.SettingOverrides);
+        string programFolder = options.ProgramFolder ?? AppContext.BaseDirectory;
+        settings = SettingsStore.Load(programFolder, options.DataFolder, options.SettingOverrides);
         // The save and the remote settings are read off the main thread while the window opens: each waits on
         // its own disk or driver, and the first frame comes sooner. Both are in place before anything else runs.
         var stores = Task.Run(() =>
         {
             prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
-            remoteSettings = RemoteSettingsStore.Load(options.DataFolder);
+            remoteSettings = RemoteSettingsStore.Load(options.DataFolder, programFolder);
         });
         try
         {

@@ -3,20 +3,29 @@ using System.Text.Json;
 namespace ZombieMissions.Engine;
 
 // The platform's local copy of the remote settings: a flat JSON object of key -> number, text or bool
-// in the data folder. A refresh replaces the file for the next start; reads never wait for the network.
+// in the data folder, over the in-app defaults shipped beside the program (the same form and file name),
+// key by key. A refresh replaces the local copy for the next start; reads never wait for the network.
 public sealed class RemoteSettingsStore
 {
     public const string FileName = "remote_settings.json";
     readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     readonly SettingReader reader = new("remote settings");
 
-    public static RemoteSettingsStore Load(string dataFolder)
+    // programFolder null: no shipped defaults.
+    public static RemoteSettingsStore Load(string dataFolder, string? programFolder = null)
+    {
+        var store = programFolder is null ? new RemoteSettingsStore() : ReadFile(Path.Combine(programFolder, FileName), "shipped defaults");
+        foreach (var (key, value) in ReadFile(Path.Combine(dataFolder, FileName), "local copy").values) store.values[key] = value;
+        return store;
+    }
+
+    // A file that cannot be used counts as empty, with a log line.
+    static RemoteSettingsStore ReadFile(string path, string what)
     {
         var store = new RemoteSettingsStore();
-        string path = Path.Combine(dataFolder, FileName);
         var file = SettingsFile.Read(path, EngineSettings.RemoteSettingsMaxBytes.Max);
-        if (file.problem is not null) Log.Error($"remote settings: {path} {file.problem}; read as empty");
-        else if (file.found && store.Read(file.bytes) is string problem) Log.Error($"remote settings: {path} {problem}; read as empty");
+        if (file.problem is not null) Log.Error($"remote settings: {what} {path} {file.problem}; read as empty");
+        else if (file.found && store.Read(file.bytes) is string problem) Log.Error($"remote settings: {what} {path} {problem}; read as empty");
         return store;
     }
 

@@ -106,6 +106,29 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Contains(errors, e => e.Contains("remote_settings.json"));
     }
 
+    // The shipped defaults sit under the local copy key by key; a copy that cannot be read leaves them standing.
+    [Theory]
+    [InlineData("""{ "showAds": false, "updateCounter": 4 }""", false, 4)]
+    [InlineData("""{ "updateCounter": 4 }""", true, 4)]
+    [InlineData("{ broken", true, 1)]
+    [InlineData(null, true, 1)]
+    public void The_shipped_defaults_are_read_under_the_local_copy(string? copy, bool showAds, int counter)
+    {
+        string program = TestHost.NewFolder();
+        Directory.CreateDirectory(program);
+        try
+        {
+            File.WriteAllText(Path.Combine(program, "remote_settings.json"), """{ "showAds": true, "updateCounter": 1, "appId": "shipped" }""");
+            if (copy is not null) File.WriteAllText(CopyPath, copy);
+            using var host = TestHost.Start(new TestHostOptions(folder, ProgramFolder: program));
+
+            Assert.Equal(showAds, RemoteSettings.GetBool("showAds", !showAds));
+            Assert.Equal(counter, RemoteSettings.GetInt("updateCounter", 0));
+            Assert.Equal("shipped", RemoteSettings.GetString("appId", ""));
+        }
+        finally { TestHost.DeleteFolder(program); }
+    }
+
     [Theory]
     [MemberData(nameof(SettingsTests.NotSettingsFiles), MemberType = typeof(SettingsTests))]
     public void A_copy_that_is_no_regular_file_of_sane_size_is_logged_and_read_as_empty(string kind)
