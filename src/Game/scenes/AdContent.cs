@@ -40,6 +40,7 @@ public static class AdContent
     public const string OlderZedraId = ZedraId;
 
     public const string AppLovinListener = "AppLovinListener";
+    public const string RewardedDispatcher = "WatchRewardedVideo";
     public const string PlacementObject = "ad_placement";
     public const string ConnectivityObject = "CheckInternetConnectivity";
     public const string ChartboostStyle = "chartboost";
@@ -96,6 +97,7 @@ public static class AdContent
         listener.AddComponent<AppLovinAdEventListener>();
         if (ChartboostFirst) new GameObject("AdMob", root).AddComponent<AdMob>();
         new GameObject("Data", root).AddComponent<Data>();
+        new GameObject(RewardedDispatcher, root).AddComponent<WatchRewardedVideoAd_Orv>();
         new GameObject("AdAutopilot", root).AddComponent<AdAutopilot>();
         new GameObject("AdTrace", root).AddComponent<AdTraceOverlay>();
     }
