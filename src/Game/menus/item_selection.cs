@@ -64,7 +64,7 @@ public sealed class item_selection : Behaviour
         items[item_counter].SetActive(true);
     }
 
-    void show_item()
+    public void show_item()
     {
         show_item_only();
         bool owned = Prefs.GetInt(item_data[item_counter]) != 0;

@@ -35,6 +35,8 @@ public static class MainMenuScene
         ui.mode_pop_up = ModePopup(root.transform, ui);
         ui.exit_panel = ExitPanel(root.transform, ui);
         ui.loading_panel = Loading(root.transform, "loading_panel", "LOADING...", main_UI.LoadingSeconds, MenuLook.Backdrop);
+        var cashOffer = RewardedContent.Cash(ui.main_menu_panel.transform, TopRight, new(-28, -104), new(280, 56), "WATCH A VIDEO  +" + VideoCash.Reward, cashTexts);
+        cashOffer.confirmationPopup = RewardedContent.ConfirmationPopup(root.transform);
 
         var settings = SettingsPanelBuilder.Build(root.transform, click);
         Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);

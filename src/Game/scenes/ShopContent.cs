@@ -48,6 +48,7 @@ public static class ShopContent
         var ownedMark = root.AddComponent<OwnedMark>();
         ownedMark.buyBtn = shop.buyBtn;
         ownedMark.mark = owned.gameObject;
+        RewardedContent.ShopLock(t, shop);
 
         GameObject? guns = null;
         Button(t, "shop_back", "BACK", BottomLeft, new(28, 28), new(200, 64), MenuLook.Secondary, ui, nameof(main_UI.back_from_Shop), 24);

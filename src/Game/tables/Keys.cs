@@ -59,6 +59,9 @@ public static class Keys
     public const string ratePopupCount = "ratePopupCount";
     public const string CanshowCustomPopup = "CanshowCustomPopup";
 
+    // rewarded-video locks: each counts under its lock object's name
+    public const string VideoUnlockItem6 = "VideoUnlockItem6";
+
     // the gun list's and the item shop's keys, in list order
     public static readonly IReadOnlyList<string> UnlockGun = [UnlockGun1, UnlockGun2, UnlockGun3, UnlockGun4, UnlockGun5];
     public static readonly IReadOnlyList<string> BuyItem =

@@ -150,7 +150,7 @@ public sealed class RewardedDispatcherTests
         Assert.Null(AdGame.Shown);
         Assert.Equal((0, 0), (offer.watched, offer.failed));
         Assert.Empty(game.ToastsSince(from));
-        Assert.Contains(game.Logged(LogType.Exception).Skip(0), l => l.Contains("Zedra client failed in IsReady"));
+        Assert.Contains(game.Logged(LogType.Exception), l => l.Contains("Zedra client failed in IsReady"));
         Assert.Single(game.log.Skip(from), l => l == "exception report not sent: no mail host configured");
     }
 }
