@@ -1,3 +1,4 @@
+using System.Globalization;
 using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
 using ZombieMissions.Engine.Raylib;
@@ -25,7 +26,10 @@ public sealed class WindowRewardedTests : IDisposable
             {
                 ["network.reachability"] = "ReachableViaLocalAreaNetwork", ["network.ping_target"] = "127.0.0.1", ["ads.video_seconds"] = "2",
             },
-            Prefs: new Dictionary<string, object> { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0 }),
+            Prefs: new Dictionary<string, object>
+            {
+                [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.privacy] = 1, [Keys.AppRate] = 1, [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0,
+            }),
             [.. GameScenes.BuildList.Select(s => (s.Name, s.Build))]);
         string window = XDoTool.Focus(title);
         // The menu's own placement checks the connection as the menu opens; the offer waits for it.
@@ -61,7 +65,7 @@ public sealed class WindowRewardedTests : IDisposable
     void Press(string window, string button)
     {
         var at = game!.Get<Button>(button).rectTransform.screenRect.center;
-        XDoTool.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+        XDoTool.Run("mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
         game.Host.StepFrames(2);
         XDoTool.Run("mousedown", "1");
         game.Host.StepFrames(6);

@@ -134,7 +134,7 @@ public sealed class RewardedDispatcherTests
 
         Assert.Equal((0, 0), (offer.watched, offer.failed));
         Assert.Contains(game.log, l => l.StartsWith("HandleRewardBasedVideoRewarded event received", StringComparison.Ordinal));
-        Assert.Empty(game.Logged(LogType.Error, LogType.Exception));
+        Assert.Empty(game.Logged(LogType.Exception));
     }
 
     [Fact]

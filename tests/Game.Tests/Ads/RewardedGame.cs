@@ -10,6 +10,15 @@ static class RewardedGame
 {
     public const string ShowAdsOn = """{ "showAds": true }""";
 
+    // The game online with rewarded videos on, its player past the consent panel and the rate-us popup,
+    // so that nothing covers the screens' offers.
+    public static TestGame StartScreens(Dictionary<string, object> prefs, params (string key, string value)[] settings)
+    {
+        prefs.TryAdd(Keys.privacy, 1);
+        prefs.TryAdd(Keys.AppRate, 1);
+        return AdGame.Start(prefs, ShowAdsOn, settings);
+    }
+
     // An offer's object that counts what it hears, named as the requester.
     public static OfferProbe Requester()
     {

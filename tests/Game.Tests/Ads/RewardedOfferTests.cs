@@ -178,4 +178,27 @@ public sealed class RewardedOfferTests
         Assert.Contains("Going to Deactive Object", game.log);
         Assert.Equal((1, 0), (probe.watched, probe.failed));
     }
+
+    // With no reporter in the scene the guard's line names the label the report would carry.
+    [Theory]
+    [InlineData("popup", "RewardedVideoConfirmationPopup_Orv : ShowRewardedAd()")]
+    [InlineData("offer", "function not set")]
+    [InlineData("lock", "function not set")]
+    public void A_rewarded_operation_that_fails_is_reported_under_its_label(string failing, string label)
+    {
+        using var game = TestGame.Start(settings: new Dictionary<string, string> { ["network.reachability"] = "ReachableViaLocalAreaNetwork" });
+
+        switch (failing)
+        {
+            case "popup": new GameObject("popup").AddComponent<RewardedVideoConfirmationPopup_Orv>().ShowRewardedAd(); break;
+            case "offer": new GameObject("offer").AddComponent<RewardVideoAdCaller_Orv>().CallRewardedVideo(); break;
+            default:
+                var videoLock = Lock(Parent("button"), RewardedVideoType.VideoCountUnlock);
+                videoLock.textToShowCount = null;
+                videoLock.gameObject.SendMessage(AdMessages.VideoWatches);
+                break;
+        }
+
+        Assert.Single(game.log, l => l == $"exception not reported: no GeneralScript in the scene ({label})");
+    }
 }

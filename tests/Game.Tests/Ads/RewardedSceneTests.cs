@@ -18,7 +18,7 @@ public sealed class RewardedSceneTests
     [InlineData(GameScenes.LevelEnd, true, 1250, "total_cash")]
     public void The_cash_offer_asks_first_then_pays_once_for_a_finished_video_and_nothing_for_a_skip(string scene, bool toTheEnd, int balance, string cashText)
     {
-        using var game = AdGame.Start(new() { [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0 }, ShowAdsOn,
+        using var game = StartScreens(new() { [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0 },
             ("ads.video_seconds", "3"), ("ads.close_seconds", "1"));
         game.MenuWithAdsLoaded();
         if (scene == GameScenes.LevelEnd) game.Load(scene);
@@ -45,7 +45,7 @@ public sealed class RewardedSceneTests
     [Fact]
     public void The_popup_closes_on_no_thanks_without_a_request()
     {
-        using var game = AdGame.Start(remote: ShowAdsOn);
+        using var game = StartScreens([]);
         game.MenuWithAdsLoaded();
         game.Load(GameScenes.LevelEnd);
         game.Step();
@@ -64,7 +64,7 @@ public sealed class RewardedSceneTests
     [Fact]
     public void The_shop_lock_shows_only_over_its_item_counts_once_per_visit_and_its_claim_gives_the_item_free()
     {
-        using var game = AdGame.Start(new() { [Keys.TotalCash] = 100, [Keys.VideoUnlockItem6] = 2 });
+        using var game = StartScreens(new() { [Keys.TotalCash] = 100, [Keys.VideoUnlockItem6] = 2 });
         game.Load(GameScenes.MainMenu);
         game.Seconds(main_UI.LoadingSeconds + 0.1);
         game.Click("shop");
