@@ -201,4 +201,22 @@ public sealed class RewardedOfferTests
 
         Assert.Single(game.log, l => l == $"exception not reported: no GeneralScript in the scene ({label})");
     }
+
+    [Fact]
+    public void The_older_reward_relay_outlives_scene_loads_and_shows_the_rewarded_panel_where_the_menu_has_one()
+    {
+        using var game = AdGame.Start();
+        game.MenuWithAdsLoaded();
+        game.Load(GameScenes.LevelEnd);
+        Data.Relay()!.RewardedAdWatched();
+        game.Load(GameScenes.MainMenu);
+        bool shownBefore = game.Get("ad_test_rewarded_panel").activeSelf;
+
+        Data.Relay()!.RewardedAdWatched();
+
+        Assert.False(shownBefore);
+        Assert.True(game.Get("ad_test_rewarded_panel").activeSelf);
+        Assert.Equal(2, game.log.Count(l => l == "Reward Received"));
+        Assert.Empty(game.Logged(LogType.Exception));
+    }
 }
