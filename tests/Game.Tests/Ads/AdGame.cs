@@ -36,5 +36,19 @@ static class AdGame
 
     public static string? Shown => AdScreen.current?.network;
 
+    // Steps frames at a real game's pace (60 a second) until the condition holds: the connectivity check's
+    // budget counts frames, so a real ping gets the real time a player's game gives it.
+    public static bool StepAtGamePace(this TestGame game, Func<bool> condition, double realSeconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
+            Thread.Sleep(16);
+            game.Step();
+        }
+        return true;
+    }
+
     public static string LastOccasion(this TestGame game) => game.log.FindLast(l => l.StartsWith("ad occasion: ", StringComparison.Ordinal)) ?? "";
 }

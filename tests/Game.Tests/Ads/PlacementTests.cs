@@ -106,13 +106,13 @@ public sealed class PlacementTests
     {
         using var game = AdGame.Start(new() { [Keys.selection_ads_sequence] = 2 });
         game.Load(GameScenes.MainMenu);
-        Assert.True(game.StepUntilReal(() => game.LastOccasion().Length > 0));
+        Assert.True(game.StepAtGamePace(() => game.LastOccasion().Length > 0));
         string first = game.LastOccasion();
         game.Menu().play();
         game.FindComponent<ZombieMissions.Menus.item_selection>()!.got_to_next();
         game.Menu().mode_select(1);
 
-        Assert.True(game.StepUntilReal(() => AdScreen.isShowing));
+        Assert.True(game.StepAtGamePace(() => AdScreen.isShowing));
         Assert.Contains("Menu, adsCounter 0", first);
         Assert.Equal("AppLovin", AdGame.Shown);
         Assert.Contains("Selection, adsCounter 1, sequence 2: shown AppLovin", game.LastOccasion());

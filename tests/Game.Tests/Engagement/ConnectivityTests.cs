@@ -1,5 +1,6 @@
 using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
+using ZombieMissions.Game.Tests.Ads;
 using ZombieMissions.Scenes;
 
 namespace ZombieMissions.Game.Tests.Engagement;
@@ -31,7 +32,7 @@ public sealed class ConnectivityTests
         var answers = new Answers();
         check.CheckInternetConnection(answers.Record);
 
-        Assert.True(game.StepUntilReal(() => answers.got.Count > 0));
+        Assert.True(game.StepAtGamePace(() => answers.got.Count > 0));
         Assert.Equal([(usable, echoMs, "127.0.0.1")], answers.got);
         Assert.Equal(0, check.tempTime);
         Assert.False(check.busy);
@@ -47,7 +48,7 @@ public sealed class ConnectivityTests
         check.CheckInternetConnection(first.Record);
         check.CheckInternetConnection(second.Record);
 
-        Assert.True(game.StepUntilReal(() => first.got.Count > 0));
+        Assert.True(game.StepAtGamePace(() => first.got.Count > 0));
         game.Step(30);
         Assert.True(first.got[0].result);
         Assert.Single(first.got);
@@ -75,6 +76,6 @@ public sealed class ConnectivityTests
         Assert.Equal([(false, -1, "127.0.0.1")], answers.got);
         Assert.True(check.busy);
         never.SetResult(5);
-        Assert.True(game.StepUntilReal(() => again.got.Count > 0));
+        Assert.True(game.StepAtGamePace(() => again.got.Count > 0));
     }
 }
