@@ -1,3 +1,4 @@
+using ZombieMissions.Kits.AdNetworks;
 using ZombieMissions.Kits.AdNetworks.AppLovin;
 using ZombieMissions.Kits.AdNetworks.Chartboost;
 using ZombieMissions.Kits.AdNetworks.Zedra;
@@ -28,9 +29,9 @@ public static class AdChainWalk
                     continue;
             }
             if (!Ask(step, occasion)) continue;
+            bool free = !AdScreen.isShowing;
             string shown = Show(step);
-            occasion.End("shown " + shown);
-            return shown;
+            return Shown(occasion, shown, free) ? shown : null;
         }
         occasion.End("no network had an ad");
         return null;
@@ -83,8 +84,17 @@ public static class AdChainWalk
         bool cached = Chartboost.hasInterstitial(location);
         occasion.Asked("Chartboost " + location, cached ? Ready : NotReady + ", cache requested");
         if (!cached) { Chartboost.cacheInterstitial(location); return false; }
+        bool free = !AdScreen.isShowing;
         Chartboost.showInterstitial(location);
-        occasion.End("shown Chartboost at " + location);
+        Shown(occasion, "Chartboost at " + location, free);
         return true;
+    }
+
+    // The network had an ad and was asked to show it; it goes on screen unless another ad is there.
+    static bool Shown(AdOccasion occasion, string network, bool free)
+    {
+        bool up = free && AdScreen.isShowing;
+        occasion.End(up ? "shown " + network : network + " was ready, but another ad was on screen");
+        return up;
     }
 }

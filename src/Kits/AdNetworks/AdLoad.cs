@@ -32,6 +32,14 @@ public sealed class AdLoad(string network)
         });
     }
 
+    // Whether the loaded ad can go on screen now: one ad at a time, and one still waiting stays loaded.
+    public bool Showable(string what)
+    {
+        if (!loaded) { Log.Warning($"{network}: {what} is not loaded; nothing shown"); return false; }
+        if (AdScreen.isShowing) { Log.Warning($"{network}: another ad is on screen; {what} kept for later"); return false; }
+        return true;
+    }
+
     // Shown or dropped: nothing is loaded any more and a pending request no longer counts.
     public void Use()
     {

@@ -91,6 +91,20 @@ public sealed class PlacementTests
     }
 
     [Fact]
+    public void An_occasion_that_meets_another_ad_on_screen_says_so_and_keeps_the_network_ad_loaded()
+    {
+        using var game = AdGame.Start(new() { [Keys.menu_ads_sequence] = 0 });
+        game.MenuWithAdsLoaded();
+        AssignAdIds_Orv.adsCounter = 1;
+        AdScreen.Open(new AdShow { network = "first", unit = "first" });
+        game.Placement<AdsCaller_Orv>("main_menu_panel").CallingToAds();
+
+        Assert.Equal("first", AdGame.Shown);
+        Assert.Contains("sequence 0: Google was ready, but another ad was on screen", game.LastOccasion());
+        Assert.True(IntitializeAdmobAds_Orv.interstitial!.IsLoaded());
+    }
+
+    [Fact]
     public void Without_a_network_the_placement_toasts_and_the_counter_stays()
     {
         using var game = MenuTestExtensions.StartMenu();

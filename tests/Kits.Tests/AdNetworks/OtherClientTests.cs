@@ -141,6 +141,47 @@ public sealed class OtherClientTests
         Assert.True(Chartboost.hasInterstitial(CBLocation.GameLoopEnd));
     }
 
+    // Each client's ad loaded and its show and is-ready calls, by network.
+    static (Action load, Action show, Func<bool> ready) Client(string network) => network switch
+    {
+        "google" => GoogleInterstitial(),
+        "applovin" => (() => { Lovin.SetSdkKey("key-1"); Lovin.PreloadInterstitial(); }, Lovin.ShowInterstitial, Lovin.HasPreloadedInterstitial),
+        "zedra" => (() => Advertisement.Initialize("game-1"), Advertisement.Show, () => Advertisement.IsReady()),
+        _ => (() => Chartboost.cacheInterstitial(CBLocation.Static), () => Chartboost.showInterstitial(CBLocation.Static),
+            () => Chartboost.hasInterstitial(CBLocation.Static)),
+    };
+
+    static (Action, Action, Func<bool>) GoogleInterstitial()
+    {
+        var ad = new ZombieMissions.Kits.AdNetworks.Google.InterstitialAd("unit-1");
+        return (() => ad.LoadAd(new ZombieMissions.Kits.AdNetworks.Google.AdRequest.Builder().Build()), ad.Show, ad.IsLoaded);
+    }
+
+    [Theory]
+    [InlineData("google")]
+    [InlineData("applovin")]
+    [InlineData("zedra")]
+    [InlineData("chartboost")]
+    public void An_ad_shown_while_another_is_up_stays_loaded_for_later_and_the_first_stays_on_screen(string network)
+    {
+        using var game = AdNetworkHost.Start();
+        var (load, show, ready) = Client(network);
+        load();
+        game.Seconds(AdNetworkHost.Load + 0.1);
+        AdScreen.Open(new AdShow { network = "first", unit = "first" });
+        show();
+        game.Step();
+        string? up = AdScreen.current?.network;
+        bool kept = ready();
+        game.CloseAd();
+        show();
+
+        Assert.Equal("first", up);
+        Assert.True(kept);
+        Assert.NotEqual("first", AdScreen.current?.network);
+        Assert.True(AdScreen.isShowing);
+    }
+
     [Fact]
     public void A_frame_with_a_rewarded_video_counting_down_allocates_nothing()
     {

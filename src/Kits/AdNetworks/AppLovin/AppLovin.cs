@@ -58,7 +58,7 @@ public static class AppLovin
     // DISPLAYEDINTER now, HIDDENINTER when it is closed.
     public static void ShowInterstitial()
     {
-        if (!Interstitial.loaded) { Log.Warning("AppLovin: no preloaded interstitial; nothing shown"); return; }
+        if (!Interstitial.Showable("the preloaded interstitial")) return;
         Interstitial.Use();
         if (AdScreen.Open(new AdShow { network = Name, unit = InterstitialUnit, closed = _ => Send("HIDDENINTER") })) Send("DISPLAYEDINTER");
     }
@@ -79,7 +79,7 @@ public static class AppLovin
     // DISPLAYEDINTER, VIDEOBEGAN; at the end REWARDAPPROVEDINFO|amount|currency; VIDEOSTOPPED, HIDDENINTER when closed.
     public static void ShowRewardedInterstitial()
     {
-        if (!Rewarded.loaded) { Log.Warning("AppLovin: no rewarded interstitial ready; nothing shown"); return; }
+        if (!Rewarded.Showable("the rewarded interstitial")) return;
         Rewarded.Use();
         var behaviour = Settings;
         if (behaviour.rewardedOutcome == RewardedOutcome.Failed)

@@ -60,6 +60,7 @@ public static partial class Chartboost
     {
         var slot = Slot(kind, location);
         if (!slot.loaded) { FailedToLoad(kind, location, CBImpressionError.NoAdFound); return; }
+        if (AdScreen.isShowing) { FailedToLoad(kind, location, CBImpressionError.ImpressionAlreadyVisible); return; }
         if (!ShouldDisplay(kind, location)) { Log.Info($"Chartboost: {kind} at {location} not displayed: a listener declined"); return; }
         slot.Use();
         var behaviour = Settings;

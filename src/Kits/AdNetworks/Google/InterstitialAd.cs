@@ -27,7 +27,7 @@ public sealed class InterstitialAd
 
     public void Show()
     {
-        if (!load.loaded) { Log.Warning($"Google: interstitial {adUnitId} is not loaded; nothing shown"); return; }
+        if (!load.Showable("interstitial " + adUnitId)) return;
         load.Use();
         bool opened = AdScreen.Open(new AdShow
         {

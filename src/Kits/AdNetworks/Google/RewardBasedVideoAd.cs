@@ -35,7 +35,7 @@ public sealed class RewardBasedVideoAd
     // A video that cannot play opens and closes at once, paying nothing.
     public void Show()
     {
-        if (!load.loaded) { Log.Warning($"Google: rewarded video {adUnitId} is not loaded; nothing shown"); return; }
+        if (!load.Showable("rewarded video " + adUnitId)) return;
         load.Use();
         var behaviour = Google.Settings;
         if (behaviour.rewardedOutcome == RewardedOutcome.Failed)

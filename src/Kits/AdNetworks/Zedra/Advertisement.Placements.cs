@@ -35,9 +35,8 @@ public static partial class Advertisement
     public static void Show(string placementId, ShowOptions options)
     {
         var slot = Slot(placementId);
-        if (slot is null || !slot.loaded)
+        if (slot is null || !slot.Showable("placement \"" + placementId + "\""))
         {
-            Log.Warning($"Zedra: placement \"{placementId}\" is not ready; nothing shown");
             Report(options, ShowResult.Failed);
             return;
         }
