@@ -1,4 +1,5 @@
 using ZombieMissions.Ads;
+using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
 using ZombieMissions.Kits.AdNetworks;
 using ZombieMissions.Scenes;
@@ -45,6 +46,19 @@ static class AdGame
         {
             if (watch.Elapsed.TotalSeconds > realSeconds) return false;
             Thread.Sleep(16);
+            game.Step();
+        }
+        return true;
+    }
+
+    // Steps at full speed, but at a game's pace while a connectivity check waits for its ping.
+    public static bool StepUntilWithChecksAtGamePace(this TestGame game, Func<bool> condition, double maxSeconds)
+    {
+        double end = Time.unscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Time.unscaledTime > end) return false;
+            if (CheckInternetConnectivity_Orv._instance is { busy: true }) Thread.Sleep(16);
             game.Step();
         }
         return true;

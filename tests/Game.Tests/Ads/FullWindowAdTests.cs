@@ -80,6 +80,22 @@ public sealed class FullWindowAdTests
     }
 
     [Fact]
+    public void A_whole_autoplay_run_goes_through_the_placements_closing_each_ad_it_meets()
+    {
+        using var game = AdGame.Start(settings: ("game.autoplay", "true"));
+        game.Load(GameScenes.MainMenu);
+        bool won = game.StepUntilWithChecksAtGamePace(() => Prefs.GetInt(Keys.HighestLevelM1) == 1 && game.Scene == GameScenes.MainMenu, 900);
+        var occasions = game.log.Where(l => l.StartsWith("ad occasion: ", StringComparison.Ordinal)).ToList();
+
+        Assert.True(won, string.Join("\n", occasions));
+        Assert.Contains(occasions, l => l.StartsWith("ad occasion: Selection", StringComparison.Ordinal) && l.Contains(": shown "));
+        Assert.Contains(occasions, l => l.StartsWith("ad occasion: GameEnd", StringComparison.Ordinal) && l.Contains(": shown "));
+        Assert.True(game.log.Count(l => l.StartsWith("autoplay closes the ", StringComparison.Ordinal)) >= 2);
+        Assert.True(game.StepUntil(() => game.Scene == GameScenes.GamePlay, 10));
+        Assert.Equal(2, Prefs.GetInt(Keys.SelectLevel));
+    }
+
+    [Fact]
     public void The_menu_autopilot_presses_nothing_behind_an_ad()
     {
         using var game = AdGame.Start(settings: ("game.autoplay", "true"));
