@@ -1,3 +1,4 @@
+using ZombieMissions.Diagnostics;
 using ZombieMissions.Kits.AdNetworks;
 using ZombieMissions.Kits.AdNetworks.AppLovin;
 using ZombieMissions.Kits.AdNetworks.Chartboost;
@@ -35,6 +36,12 @@ public static class AdChainWalk
         }
         occasion.End("no network had an ad");
         return null;
+    }
+
+    // A network that throws is reported through the guard and ends the occasion; the frame goes on.
+    public static void Guarded(AdOccasion occasion, Action walk)
+    {
+        if (!Guard.Run(() => { walk(); return true; }, false)) occasion.End("a network failed (reported)");
     }
 
     static bool Ask(ChainStep step, AdOccasion occasion)

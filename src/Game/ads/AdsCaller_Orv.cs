@@ -101,6 +101,6 @@ public sealed class AdsCaller_Orv : Behaviour
     void Walk(IReadOnlyList<ChainStep> chain)
     {
         var walking = occasion;
-        if (!Guard.Run(() => { AdChainWalk.Walk(chain, walking); return true; }, false)) walking.End("a network failed (reported)");
+        AdChainWalk.Guarded(walking, () => AdChainWalk.Walk(chain, walking));
     }
 }

@@ -24,6 +24,11 @@ public sealed class ChartBoostGeneric : Behaviour
     protected override void OnEnable()
     {
         var occasion = AdTrace.Begin("Chartboost " + CallTypeName);
+        AdChainWalk.Guarded(occasion, () => Occasion(occasion));
+    }
+
+    void Occasion(AdOccasion occasion)
+    {
         switch (CallTypeName)
         {
             case CallType.MainMenu when firstTimeOnMainMenu:
@@ -52,5 +57,9 @@ public sealed class ChartBoostGeneric : Behaviour
         }
     }
 
-    public void MainMenuDelay() => AdChainWalk.Walk(AdChains.Delayed, AdTrace.Begin("Chartboost MainMenu, delayed"));
+    public void MainMenuDelay()
+    {
+        var occasion = AdTrace.Begin("Chartboost MainMenu, delayed");
+        AdChainWalk.Guarded(occasion, () => AdChainWalk.Walk(AdChains.Delayed, occasion));
+    }
 }

@@ -62,4 +62,18 @@ public sealed class ChartboostPlacementTests
         Assert.Equal(["Chartboost Static: not ready, cache requested", "Google (AdMob): ready"], occasion.answers);
         Assert.Equal("Google", AdGame.Shown);
     }
+
+    [Fact]
+    public void A_network_that_throws_at_a_Chartboost_first_placement_is_reported_and_ends_the_occasion()
+    {
+        using var game = Start(("ads.chartboost.fill", "false"), ("ads.applovin.throws", "true"));
+        game.OpenMenu();
+        game.Get("main_menu_panel").SetActive(false);
+        game.Get("main_menu_panel").SetActive(true);
+        game.Step();
+
+        Assert.Null(AdGame.Shown);
+        Assert.Contains("ad occasion: Chartboost MainMenu, adsCounter -, sequence -: a network failed (reported)", game.LastOccasion());
+        Assert.DoesNotContain(game.log, l => l.StartsWith("exception not reported", StringComparison.Ordinal));
+    }
 }
