@@ -12,13 +12,18 @@ public sealed class RewardedSceneTests
 {
     static bool CheckIdle => CheckInternetConnectivity_Orv._instance is not { busy: true };
 
+    // Each network's reward reaches the offer once, whichever listeners its events pass.
     [Theory]
-    [InlineData(GameScenes.MainMenu, true, 1250, "menu_cash")]
-    [InlineData(GameScenes.MainMenu, false, 1000, "menu_cash")]
-    [InlineData(GameScenes.LevelEnd, true, 1250, "total_cash")]
-    public void The_cash_offer_asks_first_then_pays_once_for_a_finished_video_and_nothing_for_a_skip(string scene, bool toTheEnd, int balance, string cashText)
+    [InlineData(GameScenes.MainMenu, 0, true, 1250, "menu_cash", "Google")]
+    [InlineData(GameScenes.MainMenu, 0, false, 1000, "menu_cash", "Google")]
+    [InlineData(GameScenes.MainMenu, 1, true, 1250, "menu_cash", "Zedra")]
+    [InlineData(GameScenes.MainMenu, 2, true, 1250, "menu_cash", "AppLovin")]
+    [InlineData(GameScenes.MainMenu, 2, false, 1000, "menu_cash", "AppLovin")]
+    [InlineData(GameScenes.LevelEnd, 0, true, 1250, "total_cash", "Google")]
+    public void The_cash_offer_asks_first_then_pays_once_for_a_finished_video_and_nothing_for_a_skip(
+        string scene, int sequence, bool toTheEnd, int balance, string cashText, string network)
     {
-        using var game = StartScreens(new() { [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0 },
+        using var game = StartScreens(new() { [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = sequence },
             ("ads.video_seconds", "3"), ("ads.close_seconds", "1"));
         game.MenuWithAdsLoaded();
         if (scene == GameScenes.LevelEnd) game.Load(scene);
@@ -32,9 +37,11 @@ public sealed class RewardedSceneTests
         bool askedAtOnce = !CheckIdle || AdGame.Shown is not null;
         game.Click(RewardedContent.PopupWatch);
         Assert.True(game.StepWhileChecking(() => AdGame.Shown is not null));
+        string? shown = AdGame.Shown;
         game.Watch(toTheEnd);
         game.Seconds(AdGame.Loaded);
 
+        Assert.Equal(network, shown);
         Assert.True(popupShown);
         Assert.False(askedAtOnce);
         Assert.False(game.Get(RewardedContent.Popup).activeSelf);
