@@ -1,3 +1,4 @@
+using System.Globalization;
 using ZombieMissions.Diagnostics;
 using ZombieMissions.Engagement;
 using ZombieMissions.Engine;
@@ -13,10 +14,15 @@ public sealed class WatchRewardedVideoAd_Orv : Behaviour
 {
     public const string NoVideoAd = "Sorry,No Video Ad Available.";
     public const string NoVideo = "Sorry,No Video Available";
+    public const string TracePlacement = "Rewarded";
 
     public static GameObject? callBackObject;
     public static WatchRewardedVideoAd_Orv? instance;
     public int rewardedAdsSequence;
+    AdOccasion? occasion_;
+
+    // The request in the mediation trace; a step called on its own after the request ended starts a new one.
+    AdOccasion occasion => occasion_ is { ended: false } ? occasion_ : occasion_ = AdTrace.Begin(TracePlacement);
 
     // Sends the outcome to the last requester, when it still exists.
     public static void Notify(string message)
@@ -26,36 +32,49 @@ public sealed class WatchRewardedVideoAd_Orv : Behaviour
 
     protected override void Start() => instance = this;
 
-    public void CallRewardedAd() => Guard.Run(() =>
+    public void CallRewardedAd()
     {
-        if (!RemoteSettings.GetBool(AdMessages.showAds, false))
+        occasion_ = AdTrace.Begin(TracePlacement);
+        Guarded(() =>
         {
-            Toast.Show(NoVideoAd, true);
-            return;
-        }
-        if (Offline()) return;
-        var check = CheckInternetConnectivity_Orv._instance;
-        if (!check.IsLive()) throw new InvalidOperationException("no connectivity check in the scene " + SceneManager.GetActiveScene().name);
-        // A check already running drops this one: the request ends without a sign.
-        check.CheckInternetConnection(InternetResponce);
-    });
+            if (!RemoteSettings.GetBool(AdMessages.showAds, false))
+            {
+                occasion.End("showAds is off or absent");
+                Toast.Show(NoVideoAd, true);
+                return;
+            }
+            if (Offline()) return;
+            var check = CheckInternetConnectivity_Orv._instance;
+            if (!check.IsLive()) throw new InvalidOperationException("no connectivity check in the scene " + SceneManager.GetActiveScene().name);
+            // A check already running drops this one: the request ends without a sign.
+            if (check.busy) occasion.End("dropped: a connectivity check is already running");
+            check.CheckInternetConnection(InternetResponce);
+        });
+    }
 
     public void InternetResponce(bool resp, Ping ping)
     {
+        occasion.Connectivity(resp, ping);
         if (resp) CallToRewardedAd();
-        else Toast.Show(AdMessages.NoInternet, true);
+        else
+        {
+            occasion.End("connectivity check failed");
+            Toast.Show(AdMessages.NoInternet, true);
+        }
     }
 
     // Read at every request, so a value copied from the remote settings applies from the next one on.
     public void CallToRewardedAd()
     {
         rewardedAdsSequence = Prefs.GetInt(Keys.rewarded_ads_sequence, AssignAdIds_Orv.instance!.rewarded_ads_sequence);
+        occasion.Sequence(rewardedAdsSequence);
         switch (rewardedAdsSequence)
         {
             case 0: CallRewardedAdPerAdmobe(); break;
             case 1: CallRewardedAdZedra(); break;
             case 2: CallRewardedAdPerLovin(); break;
             case 3: CallRewardedAdIronSource(); break;
+            default: occasion.End("sequence " + rewardedAdsSequence.ToString(CultureInfo.InvariantCulture) + " names no chain"); break;
         }
     }
 
@@ -64,14 +83,22 @@ public sealed class WatchRewardedVideoAd_Orv : Behaviour
     public void CallRewardedAdPerLovin() => Walk(RewardedChains.AppLovinFirst);
     public void CallRewardedAdIronSource() => Walk(RewardedChains.Fourth);
 
-    void Walk(IReadOnlyList<ChainStep> chain) => Guard.Run(() =>
+    void Walk(IReadOnlyList<ChainStep> chain) => Guarded(() =>
     {
         if (Offline()) return;
         foreach (var network in chain)
             if (TryShow(network)) return;
+        occasion.End("no network had a video");
         Notify(AdMessages.RewardedVideoFailed);
         Toast.Show(NoVideo, true);
     });
+
+    // A request that ends in a reported exception says so in the trace.
+    void Guarded(Action step)
+    {
+        bool done = Guard.Run(() => { step(); return true; }, false);
+        if (!done) occasion.End("an exception was reported");
+    }
 
     // Shows the network's rewarded video when it has one; otherwise leaves a load behind where the network needs one.
     bool TryShow(ChainStep network)
@@ -80,20 +107,33 @@ public sealed class WatchRewardedVideoAd_Orv : Behaviour
         {
             case ChainStep.Google:
                 var google = IntitializeAdmobAds_Orv._instance!;
-                if (google.HasRewardedAvaiable()) { google.ShowRewardedAds(); return true; }
+                if (google.HasRewardedAvaiable()) { google.ShowRewardedAds(); return Shown("Google"); }
                 google.LoadRewardBasedVideo();
-                return false;
+                return NotReady("Google", ", load started");
             case ChainStep.Zedra:
-                if (!Advertisement.IsReady(Advertisement.RewardedPlacement)) return false;
+                if (!Advertisement.IsReady(Advertisement.RewardedPlacement)) return NotReady("Zedra", "");
                 Advertisement.Show(Advertisement.RewardedPlacement, new ShowOptions { resultCallback = AdCallbackhanler });
-                return true;
+                return Shown("Zedra");
             case ChainStep.AppLovin:
-                if (AppLovin.IsIncentInterstitialReady()) { AppLovin.ShowRewardedInterstitial(); return true; }
+                if (AppLovin.IsIncentInterstitialReady()) { AppLovin.ShowRewardedInterstitial(); return Shown("AppLovin"); }
                 AppLovin.LoadRewardedInterstitial();
-                return false;
+                return NotReady("AppLovin", ", load started");
             default:
                 return false;
         }
+    }
+
+    bool Shown(string network)
+    {
+        occasion.Asked(network, AdChainWalk.Ready);
+        occasion.End("shown " + network);
+        return true;
+    }
+
+    bool NotReady(string network, string left)
+    {
+        occasion.Asked(network, AdChainWalk.NotReady + left);
+        return false;
     }
 
     // The Zedra result of a video shown for this dispatcher.
@@ -115,9 +155,10 @@ public sealed class WatchRewardedVideoAd_Orv : Behaviour
         }
     });
 
-    static bool Offline()
+    bool Offline()
     {
         if (Application.internetReachability != NetworkReachability.NotReachable) return false;
+        occasion.End("no network");
         Toast.Show(AdMessages.NoInternet, true);
         return true;
     }

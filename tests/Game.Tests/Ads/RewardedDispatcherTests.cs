@@ -38,6 +38,7 @@ public sealed class RewardedDispatcherTests
         Assert.Equal((0, shown is null ? 1 : 0), (offer.watched, offer.failed));
         Assert.Equal(shown is null ? [WatchRewardedVideoAd_Orv.NoVideo] : [], game.ToastsSince(from));
         Assert.Equal(sequence, Dispatcher.rewardedAdsSequence);
+        Assert.Contains($"Rewarded, adsCounter -, sequence {sequence}: " + (shown is null ? "no network had a video" : "shown " + shown), game.LastOccasion());
     }
 
     [Theory]
@@ -57,15 +58,17 @@ public sealed class RewardedDispatcherTests
         Assert.Null(AdGame.Shown);
         Assert.Equal((0, 0), (offer.watched, offer.failed));
         Assert.Empty(game.ToastsSince(from));
+        Assert.EndsWith($"sequence {sequence} names no chain", game.LastOccasion());
     }
 
     // The switch and the device's own report come before any check: no ping, nothing shown, nothing sent.
     [Theory]
-    [InlineData(null, "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd)]
-    [InlineData("""{ "showAds": false }""", "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd)]
-    [InlineData("""{ "showAds": "yes" }""", "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd)]
-    [InlineData(ShowAdsOn, "NotReachable", "Sorry,No Internet Connection")]
-    public void A_request_with_videos_switched_off_or_the_device_offline_is_refused_with_its_toast(string? remote, string reachability, string toast)
+    [InlineData(null, "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd, "showAds is off or absent")]
+    [InlineData("""{ "showAds": false }""", "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd, "showAds is off or absent")]
+    [InlineData("""{ "showAds": "yes" }""", "ReachableViaLocalAreaNetwork", WatchRewardedVideoAd_Orv.NoVideoAd, "showAds is off or absent")]
+    [InlineData(ShowAdsOn, "NotReachable", "Sorry,No Internet Connection", "no network")]
+    public void A_request_with_videos_switched_off_or_the_device_offline_is_refused_with_its_toast(
+        string? remote, string reachability, string toast, string traced)
     {
         using var game = AdGame.Start(remote: remote, settings: ("network.reachability", reachability));
         game.MenuWithAdsLoaded();
@@ -77,6 +80,7 @@ public sealed class RewardedDispatcherTests
         game.Step();
 
         Assert.Equal([toast], game.ToastsSince(from));
+        Assert.EndsWith(": " + traced, game.LastOccasion());
         Assert.False(checking);
         Assert.Null(AdGame.Shown);
         Assert.Equal((0, 0), (offer.watched, offer.failed));
@@ -150,6 +154,7 @@ public sealed class RewardedDispatcherTests
         Assert.Null(AdGame.Shown);
         Assert.Equal((0, 0), (offer.watched, offer.failed));
         Assert.Empty(game.ToastsSince(from));
+        Assert.EndsWith("sequence 1: an exception was reported", game.LastOccasion());
         Assert.Contains(game.Logged(LogType.Exception), l => l.Contains("Zedra client failed in IsReady"));
         Assert.Single(game.log.Skip(from), l => l == "exception report not sent: no mail host configured");
     }
