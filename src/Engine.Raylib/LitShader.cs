@@ -4,21 +4,26 @@ using static Raylib_cs.Raylib;
 
 namespace ZombieMissions.Engine.Raylib;
 
-// Directional and point lights over an ambient term, with distance fog. Each instance's colour rides in the
-// unused fourth row of its transform, so every renderer of one mesh goes out in a single instanced draw.
-// A software rasteriser pays for every value handed from vertex to pixel, so frames without point lights
-// use a program that hands on only the lit colour and the way to the eye.
+// Directional and point lights over an ambient term, surface textures, the shadow of the first directional
+// light and distance fog. Each instance's colour and surface ride in the unused fourth row of its transform,
+// so every renderer of one mesh goes out in a single instanced draw. A software rasteriser pays for every
+// value handed from vertex to pixel, so each frame uses the program with only what that frame needs.
 internal sealed class LitShader : IDisposable
 {
     public const int MaxDirectional = 4, MaxPoint = 4;
     const int InstanceLocation = 10;
+    // Texture units: the surface maps, then the shadow map.
+    public const int SurfaceUnit = 1, ShadowUnit = 2;
 
     // Directional light and ambient per vertex (exact on flat faces, smooth enough on curved ones); point
-    // lights and fog per pixel, since large triangles would smear them.
+    // lights, shadows, textures and fog per pixel, since large triangles would smear them. The fourth row's
+    // last value holds the alpha plus twice the renderer's surface slot.
     const string Vertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 viewPosition;
@@ -26,8 +31,17 @@ internal sealed class LitShader : IDisposable
         uniform int directionalCount;
         uniform vec3 directionalDir[4];
         uniform vec3 directionalColor[4];
+        uniform vec4 surfaceGlow[16];
         out vec3 fragView;
         out vec4 fragColor;
+        out vec2 fragUV;
+        flat out int fragSurface;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform float shadowOffset;
+        out vec3 fragShadow;
+        out vec3 fragSun;
+        #endif
         #ifdef POINT_LIGHTS
         out vec3 fragNormal;
         out vec3 fragLight;
@@ -35,8 +49,22 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             mat4 m = instanceTransform;
-            vec4 color = vec4(m[0].w, m[1].w, m[2].w, m[3].w) * vertexColor;
+            float last = m[3].w;
+            float rendererSurface = floor(last * 0.5);
+            vec4 color = vec4(m[0].w, m[1].w, m[2].w, last - 2.0 * rendererSurface) * vertexColor;
             m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
+            int s = int(vertexTexCoord2.x + 0.5);
+            if (s == 0) s = int(rendererSurface + 0.5);
+            fragSurface = s;
+            float repeats = surfaceGlow[s].a;
+            if (repeats > 0.0)
+            {
+                // Tiled by the object's own metres, across the face's plane, so the pattern moves with it.
+                vec3 p = vertexPosition * vec3(length(m[0].xyz), length(m[1].xyz), length(m[2].xyz));
+                vec3 a = abs(vertexNormal);
+                fragUV = (a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? p.zy : p.xy)) * repeats;
+            }
+            else fragUV = vertexTexCoord;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragView = world.xyz - viewPosition;
             // Right for scaled boxes (scaled along the faces' own axes).
@@ -44,14 +72,27 @@ internal sealed class LitShader : IDisposable
             // Both sides of a face are lit as the side the eye sees.
             if (dot(n, fragView) > 0.0) n = -n;
             vec3 light = ambient;
-            for (int i = 0; i < directionalCount; i++)
+            int first = 0;
+        #ifdef SHADOWS
+            // The shadow-casting light comes first; its share is kept apart for the pixel to darken.
+            vec3 sun = directionalColor[0] * max(dot(n, -directionalDir[0]), 0.0);
+            first = 1;
+            fragShadow = (shadowMatrix * vec4(world.xyz + n * shadowOffset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
+            for (int i = first; i < directionalCount; i++)
                 light += directionalColor[i] * max(dot(n, -directionalDir[i]), 0.0);
         #ifdef POINT_LIGHTS
             fragNormal = n;
             fragLight = light;
             fragColor = color;
+            #ifdef SHADOWS
+            fragSun = sun;
+            #endif
         #else
             fragColor = vec4(color.rgb * light, color.a);
+            #ifdef SHADOWS
+            fragSun = color.rgb * sun;
+            #endif
         #endif
             gl_Position = mvp * world;
         }
@@ -60,6 +101,8 @@ internal sealed class LitShader : IDisposable
     const string Fragment = """
         in vec3 fragView;
         in vec4 fragColor;
+        in vec2 fragUV;
+        flat in int fragSurface;
         #ifdef POINT_LIGHTS
         in vec3 fragNormal;
         in vec3 fragLight;
@@ -69,15 +112,62 @@ internal sealed class LitShader : IDisposable
         uniform float pointRange[4];
         uniform vec3 viewPosition;
         #endif
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        in vec3 fragSun;
+        uniform sampler2D shadowMap;
+        uniform float shadowSize;
+        // Four texels around the point, weighed as a bilinear filter would: a soft edge that does not crawl.
+        float Lit()
+        {
+            vec3 p = fragShadow;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
+            vec2 t = p.xy * shadowSize - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) / shadowSize;
+            float d = 1.0 / shadowSize;
+            vec4 depth = vec4(texture(shadowMap, base).r, texture(shadowMap, base + vec2(d, 0.0)).r,
+                texture(shadowMap, base + vec2(0.0, d)).r, texture(shadowMap, base + vec2(d, d)).r);
+            vec4 lit = step(vec4(p.z), depth);
+            float l = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
+            // Fades out towards the edge of the shadowed square, which follows the player.
+            return mix(1.0, l, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+        #endif
+        uniform sampler2D surfaceMap;
+        // Per surface slot: its tile's corner in the atlas, shade and glow channels; glow colour.
+        uniform vec4 surfaceInfo[16];
+        uniform vec4 surfaceGlow[16];
+        uniform float tileScale;
+        uniform float glowStrength;
         uniform vec3 fogColor;
         // Where the fog starts, and one over the distance over which it thickens.
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
+            // Derivatives of the unwrapped coordinates, so the wrap inside a tile picks no coarser mipmap.
+            vec2 dx = dFdx(fragUV) * tileScale, dy = dFdy(fragUV) * tileScale;
+            float shade = 1.0;
+            vec3 glow = vec3(0.0);
+            if (fragSurface > 0)
+            {
+                vec4 info = surfaceInfo[fragSurface];
+                vec4 t = textureGrad(surfaceMap, info.xy + fract(fragUV) * tileScale, dx, dy);
+                const vec4 channels = vec4(0.0, 1.0, 2.0, 3.0);
+                shade = 2.0 * dot(t, vec4(equal(channels, vec4(info.z))));
+                glow = surfaceGlow[fragSurface].rgb * (glowStrength * dot(t, vec4(equal(channels, vec4(info.w)))));
+            }
             float dist = length(fragView);
+        #ifdef SHADOWS
+            float lit = Lit();
+        #endif
         #ifdef POINT_LIGHTS
             vec3 light = fragLight;
+            #ifdef SHADOWS
+            light += fragSun * lit;
+            #endif
             vec3 n = normalize(fragNormal);
             vec3 position = viewPosition + fragView;
             for (int i = 0; i < pointCount; i++)
@@ -90,49 +180,57 @@ internal sealed class LitShader : IDisposable
             vec3 c = fragColor.rgb * light;
         #else
             vec3 c = fragColor.rgb;
+            #ifdef SHADOWS
+            c += fragSun * lit;
+            #endif
         #endif
+            c = c * shade + glow;
             float f = clamp((dist - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f), fragColor.a);
         }
         """;
 
-    readonly Program plain = new(false), pointLit = new(true);
+    readonly Program[] programs = [new(false, false), new(true, false), new(false, true), new(true, true)];
     Program current;
 
-    public LitShader() => current = plain;
+    public LitShader() => current = programs[0];
 
-    public bool Valid => plain.Valid && pointLit.Valid;
+    public bool Valid => Array.TrueForAll(programs, p => p.Valid);
     // The program chosen by the last SetFrame.
     public Material material => current.material;
 
-    public void SetFrame(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogDistances)
+    public void SetFrame(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
-        current = lights.pointCount > 0 ? pointLit : plain;
-        current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)));
+        current = programs[(lights.pointCount > 0 ? 1 : 0) + (shadow is not null ? 2 : 0)];
+        current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)), surfaces, glow, shadow);
     }
 
     public void Dispose()
     {
-        plain.Dispose();
-        pointLit.Dispose();
+        foreach (var p in programs) p.Dispose();
     }
 
     sealed class Program : IDisposable
     {
         readonly Shader shader;
         public Material material;
-        readonly bool points;
+        readonly bool points, shadows;
         readonly int ambient, directionalCount, directionalDir, directionalColor, viewPosition, fogColor, fogRange;
         readonly int pointCount, pointPosition, pointColor, pointRange;
+        readonly int surfaceInfo, surfaceGlow, glowStrength, shadowMatrix, shadowOffset, shadowSize;
+        int surfacesVersion = -1;
 
-        public unsafe Program(bool points)
+        public unsafe Program(bool points, bool shadows)
         {
             this.points = points;
-            string head = points ? "#version 330\n#define POINT_LIGHTS\n" : "#version 330\n";
+            this.shadows = shadows;
+            string head = "#version 330\n" + (points ? "#define POINT_LIGHTS\n" : "") + (shadows ? "#define SHADOWS\n" : "");
             shader = LoadShaderFromMemory(head + Vertex, head + Fragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
             shader.Locs[(int)ShaderLocationIndex.VertexColor] = GetShaderLocationAttrib(shader, "vertexColor");
+            shader.Locs[(int)ShaderLocationIndex.VertexTexcoord01] = GetShaderLocationAttrib(shader, "vertexTexCoord");
+            shader.Locs[(int)ShaderLocationIndex.VertexTexcoord02] = GetShaderLocationAttrib(shader, "vertexTexCoord2");
             ambient = GetShaderLocation(shader, "ambient");
             directionalCount = GetShaderLocation(shader, "directionalCount");
             directionalDir = GetShaderLocation(shader, "directionalDir");
@@ -140,7 +238,10 @@ internal sealed class LitShader : IDisposable
             viewPosition = GetShaderLocation(shader, "viewPosition");
             fogColor = GetShaderLocation(shader, "fogColor");
             fogRange = GetShaderLocation(shader, "fogRange");
-            pointCount = pointPosition = pointColor = pointRange = -1;
+            surfaceInfo = GetShaderLocation(shader, "surfaceInfo");
+            surfaceGlow = GetShaderLocation(shader, "surfaceGlow");
+            glowStrength = GetShaderLocation(shader, "glowStrength");
+            pointCount = pointPosition = pointColor = pointRange = shadowMatrix = shadowOffset = shadowSize = -1;
             if (points)
             {
                 pointCount = GetShaderLocation(shader, "pointCount");
@@ -148,13 +249,22 @@ internal sealed class LitShader : IDisposable
                 pointColor = GetShaderLocation(shader, "pointColor");
                 pointRange = GetShaderLocation(shader, "pointRange");
             }
+            if (shadows)
+            {
+                shadowMatrix = GetShaderLocation(shader, "shadowMatrix");
+                shadowOffset = GetShaderLocation(shader, "shadowOffset");
+                shadowSize = GetShaderLocation(shader, "shadowSize");
+                SetShaderValue(shader, GetShaderLocation(shader, "shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
+            }
+            SetShaderValue(shader, GetShaderLocation(shader, "surfaceMap"), SurfaceUnit, ShaderUniformDataType.Int);
+            SetShaderValue(shader, GetShaderLocation(shader, "tileScale"), SurfaceMaps.TileScale, ShaderUniformDataType.Float);
             material = LoadMaterialDefault();
             material.Shader = shader;
         }
 
         public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
-        public void Set(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogStartAndScale)
+        public void Set(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogStartAndScale, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
         {
             SetShaderValue(shader, ambient, lights.ambient, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, directionalCount, lights.directionalCount, ShaderUniformDataType.Int);
@@ -163,6 +273,19 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, fogRange, fogStartAndScale, ShaderUniformDataType.Vec2);
+            SetShaderValue(shader, glowStrength, glow, ShaderUniformDataType.Float);
+            if (surfacesVersion != surfaces.version)
+            {
+                surfacesVersion = surfaces.version;
+                SetShaderValueV(shader, surfaceInfo, surfaces.info, ShaderUniformDataType.Vec4, SurfaceMaps.MaxSlots);
+                SetShaderValueV(shader, surfaceGlow, surfaces.glow, ShaderUniformDataType.Vec4, SurfaceMaps.MaxSlots);
+            }
+            if (shadows && shadow is not null)
+            {
+                SetShaderValueMatrix(shader, shadowMatrix, Matrix4x4.Transpose(shadow.matrix));
+                SetShaderValue(shader, shadowOffset, shadow.normalOffset, ShaderUniformDataType.Float);
+                SetShaderValue(shader, shadowSize, (float)shadow.size, ShaderUniformDataType.Float);
+            }
             if (!points) return;
             SetShaderValue(shader, pointCount, lights.pointCount, ShaderUniformDataType.Int);
             SetShaderValueV(shader, pointPosition, lights.pointPosition, ShaderUniformDataType.Vec3, MaxPoint);

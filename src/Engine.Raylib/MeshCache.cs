@@ -6,7 +6,7 @@ namespace ZombieMissions.Engine.Raylib;
 
 // Engine meshes uploaded to the GPU once per version; a mesh not drawn for a while is let go.
 // A large mesh goes up as parts (raylib indexes with 16 bits, and the view culls part by part).
-internal sealed unsafe class MeshCache : IDisposable
+internal sealed unsafe class MeshCache(SurfaceMaps surfaces) : IDisposable
 {
     const int MaxPartVertices = ushort.MaxValue;
     const int KeepFrames = 3600;
@@ -52,7 +52,7 @@ internal sealed unsafe class MeshCache : IDisposable
         unused.Clear();
     }
 
-    static MeshPart[] Upload(Mesh mesh)
+    MeshPart[] Upload(Mesh mesh)
     {
         if (mesh.triangles.Length == 0) return [];
         if (mesh.triangles.Length / 3 <= SplitTriangles && mesh.vertexCount <= MaxPartVertices)
@@ -98,7 +98,7 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     // vertexOrder: which of the mesh's vertices this part holds, or null for all of them.
-    static MeshPart UploadPart(Mesh mesh, List<int>? vertexOrder, int[] triangles)
+    MeshPart UploadPart(Mesh mesh, List<int>? vertexOrder, int[] triangles)
     {
         int count = vertexOrder?.Count ?? mesh.vertexCount;
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
@@ -106,13 +106,20 @@ internal sealed unsafe class MeshCache : IDisposable
         part.AllocVertices();
         part.AllocNormals();
         part.AllocIndices();
+        part.AllocTexCoords();
+        part.AllocTexCoords2();
         var positions = part.VerticesAs<Vector3>();
         var normals = part.NormalsAs<Vector3>();
+        // Texture coordinates across a face, and the vertex's surface slot (0: the renderer's).
+        var uv = part.TexCoordsAs<Vector2>();
+        var slots = part.TexCoords2As<Vector2>();
         for (int i = 0; i < count; i++)
         {
             int v = vertexOrder?[i] ?? i;
             positions[i] = mesh.vertices[v];
             normals[i] = mesh.normals[v];
+            uv[i] = mesh.uv is Vector2[] u ? u[v] : Vector2.Zero;
+            slots[i] = new Vector2(surfaces.Slot(mesh.surfaces?[v]), 0);
             lo = Vector3.Min(lo, positions[i]);
             hi = Vector3.Max(hi, positions[i]);
         }

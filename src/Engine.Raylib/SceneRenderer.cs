@@ -4,23 +4,36 @@ using static Raylib_cs.Raylib;
 
 namespace ZombieMissions.Engine.Raylib;
 
-// Draws the main camera's view: every enabled renderer, one instanced draw per mesh (opaque first, then
-// see-through ones), lit and fogged. The world is left-handed, so the view mirrors Z into OpenGL's frame.
-internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
+// Draws the main camera's view: the shadow-casting light's depth first, then every enabled renderer, one
+// instanced draw per mesh (opaque first, the sky behind them, then see-through ones), textured, lit, shadowed
+// and fogged. The world is left-handed, so the view mirrors Z into OpenGL's frame.
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     const int RL_CULL_FACE_FRONT = 0, RL_CULL_FACE_BACK = 1;
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
     readonly LitShader lit = new();
-    readonly MeshCache meshes = new();
+    readonly SurfaceMaps surfaces = new();
+    readonly MeshCache meshes;
+    readonly SkyRenderer sky = new();
+    ShadowMap? shadow;
     readonly FrameLights lights = new();
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
     DrawItem[] items = new DrawItem[64];
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
-    bool seeThroughSkipped;
+    bool seeThroughSkipped, shadowCaster;
     int pointCandidates;
+
+    readonly bool naive;
+
+    // naive: one draw per renderer and part, for the bench to measure against.
+    public SceneRenderer(bool naive = false)
+    {
+        this.naive = naive;
+        meshes = new MeshCache(surfaces);
+    }
 
     public int DrawCalls { get; private set; }
     public int InstancesDrawn { get; private set; }
@@ -37,6 +50,8 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
         float aspect = (float)width / Math.Max(1, height);
         float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.viewDistance);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far);
+        GatherLights(frame, eye);
+        var shadowed = DrawShadows(frame, t);
         SetFrustum(view * projection);
 
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
@@ -45,24 +60,36 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
         Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
         try
         {
-            GatherLights(frame, eye);
             var fog = camera.fog ? new Vector2(camera.fogStartDistance, camera.fogEndDistance) : new Vector2(1e30f, 2e30f);
-            lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog);
+            surfaces.Bind(LitShader.SurfaceUnit);
+            if (shadowed is not null)
+            {
+                Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
+                Rlgl.EnableTexture(shadowed.depthTexture);
+                Rlgl.ActiveTextureSlot(0);
+            }
+            lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog, surfaces, frame.glow, shadowed);
 
             if (naive)
             {
                 DrawNaive(frame.batches);
                 return;
             }
-            Gather(frame.batches, eye, seeThrough: false);
-            DrawGathered();
+            Gather(frame.batches, eye, seeThrough: false, shadowCasters: false);
+            DrawGathered(lit.material);
+            if (frame.sky is Sky look && sky.Valid)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var towardDisc = lights.directionalCount > 0 ? -lights.directionalDir[0] : Vector3.UnitY;
+                sky.Draw(look, t, Math.Clamp(camera.fieldOfView, 1f, 179f), aspect, towardDisc);
+            }
             if (seeThroughSkipped)
             {
                 Rlgl.DrawRenderBatchActive();
                 BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
-                Gather(frame.batches, eye, seeThrough: true);
-                DrawGathered();
+                Gather(frame.batches, eye, seeThrough: true, shadowCasters: false);
+                DrawGathered(lit.material);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 EndBlendMode();
@@ -81,7 +108,8 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
     // Collects the visible parts of one kind (opaque or see-through) with their instances. Opaque parts are
     // drawn nearest first, so the depth test spares the rasteriser the pixels they hide; see-through ones
     // farthest first, so they blend over what lies behind them.
-    void Gather(FrameList<MeshBatch> batches, Vector3 eye, bool seeThrough)
+    // Casters: only opaque renderers that cast shadows, drawn into the light's depth.
+    void Gather(FrameList<MeshBatch> batches, Vector3 eye, bool seeThrough, bool shadowCasters)
     {
         itemCount = instanceCount = 0;
         seeThroughSkipped = false;
@@ -103,10 +131,12 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
                     var c = r.color;
                     if (c.a <= 0f) continue;
                     if ((c.a < 1f) != seeThrough) { seeThroughSkipped |= !seeThrough; continue; }
+                    if (shadowCasters && !r.castShadows) continue;
                     var world = r.transform.localToWorldMatrix;
                     if (!Visible(world, part.center, part.radius, out var center)) continue;
                     nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
-                    world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+                    // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
+                    world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                     instances[instanceCount++] = Matrix4x4.Transpose(world);
                 }
                 if (instanceCount == first) continue;
@@ -122,13 +152,13 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
         Array.Sort(itemKeys, items, 0, itemCount);
     }
 
-    void DrawGathered()
+    void DrawGathered(Material material)
     {
         fixed (Matrix4x4* p = instances)
             for (int i = 0; i < itemCount; i++)
             {
                 var item = items[i];
-                DrawMeshInstanced(item.part.gpu, lit.material, p + item.first, item.count);
+                DrawMeshInstanced(item.part.gpu, material, p + item.first, item.count);
                 DrawCalls++;
                 InstancesDrawn += item.count;
                 TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
@@ -152,7 +182,7 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
                 var c = r.color;
                 if (c.a <= 0f) continue;
                 var world = r.transform.localToWorldMatrix;
-                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = c.a;
+                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                 one = Matrix4x4.Transpose(world);
                 for (int k = 0; k < parts.Length; k++)
                 {
@@ -192,13 +222,38 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
 
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
-    // The directional lights and the point lights nearest the eye, up to what the shader holds.
+    // The light's depth over the square around where the eye looks, when shadows are on and a light casts them.
+    ShadowMap? DrawShadows(FrameView frame, Transform eye)
+    {
+        if (!shadowCaster || frame.shadowDistance <= 0f) return null;
+        float radius = Math.Clamp(frame.shadowDistance, 5f, 200f) / 2f;
+        if (shadow is null || shadow.radius != radius)
+        {
+            shadow?.Dispose();
+            shadow = new ShadowMap(radius >= 20f ? 1024 : 512, radius);
+        }
+        if (!shadow.valid) return null;
+        var ahead = eye.forward;
+        ahead.Y = 0;
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * (radius * 0.6f) : Vector3.Zero;
+        SetFrustum(shadow.Begin(lights.directionalDir[0], eye.position + ahead));
+        try
+        {
+            Gather(frame.batches, eye.position, seeThrough: false, shadowCasters: true);
+            DrawGathered(shadow.material);
+        }
+        finally { shadow.End(); }
+        return shadow;
+    }
+
+    // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader holds.
     void GatherLights(FrameView frame, Vector3 eye)
     {
         lights.ambient = Rgb(frame.ambientLight);
         lights.directionalCount = 0;
         lights.pointCount = 0;
         pointCandidates = 0;
+        shadowCaster = false;
         var list = frame.lights;
         for (int i = 0; i < list.Count; i++)
         {
@@ -208,7 +263,15 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
             {
                 if (lights.directionalCount == LitShader.MaxDirectional) continue;
                 int k = lights.directionalCount++;
-                lights.directionalDir[k] = Vector3.Normalize(light.transform.forward);
+                var dir = Vector3.Normalize(light.transform.forward);
+                if (light.shadows && !shadowCaster)
+                {
+                    shadowCaster = true;
+                    lights.directionalDir[k] = lights.directionalDir[0];
+                    lights.directionalColor[k] = lights.directionalColor[0];
+                    k = 0;
+                }
+                lights.directionalDir[k] = dir;
                 lights.directionalColor[k] = color;
                 continue;
             }
@@ -242,5 +305,8 @@ internal sealed unsafe class SceneRenderer(bool naive = false) : IDisposable
     {
         meshes.Dispose();
         lit.Dispose();
+        surfaces.Dispose();
+        sky.Dispose();
+        shadow?.Dispose();
     }
 }

@@ -15,6 +15,10 @@ public sealed class Mesh
     public Vector3[] normals;
     // Per-vertex colours, multiplied by the renderer's colour; null draws white.
     public Color[]? colors;
+    // Per-vertex texture coordinates (0..1 across a face) for surfaces spread once over a face; null is all zero.
+    public Vector2[]? uv;
+    // Per-vertex surface textures; a vertex with none takes its renderer's. Null: the renderer's everywhere.
+    public SurfaceTexture?[]? surfaces;
     public int[] triangles;
     public PrimitiveType? primitive { get; private init; }
     // Bumped by MarkChanged: a backend re-uploads when it differs from what it holds.
@@ -22,13 +26,16 @@ public sealed class Mesh
     public Vector3 boundsMin { get; private set; }
     public Vector3 boundsMax { get; private set; }
 
-    public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null)
+    public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null,
+        Vector2[]? uv = null, SurfaceTexture?[]? surfaces = null)
     {
         this.name = name;
         this.vertices = vertices;
         this.triangles = triangles;
         this.normals = normals ?? new Vector3[vertices.Length];
         this.colors = colors;
+        this.uv = uv;
+        this.surfaces = surfaces;
         if (normals is null) RecalculateNormals();
         Validate();
         RecalculateBounds();
@@ -62,6 +69,8 @@ public sealed class Mesh
         if (triangles.Length % 3 != 0) throw new ArgumentException($"mesh {name}: triangle indices must come in threes");
         if (normals.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one normal per vertex");
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one colour per vertex");
+        if (uv is not null && uv.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one texture coordinate per vertex");
+        if (surfaces is not null && surfaces.Length != vertices.Length) throw new ArgumentException($"mesh {name}: one surface per vertex");
         foreach (int i in triangles)
             if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"mesh {name}: index {i} out of range");
     }
@@ -92,7 +101,7 @@ public sealed class Mesh
     };
 
     static Mesh Primitive(PrimitiveType type, MeshBuilder shape) =>
-        new(type.ToString(), shape.vertices.ToArray(), shape.triangles.ToArray(), shape.normals.ToArray()) { primitive = type };
+        new(type.ToString(), shape.vertices.ToArray(), shape.triangles.ToArray(), shape.normals.ToArray(), uv: shape.uvs.ToArray()) { primitive = type };
 
     public override string ToString() => $"Mesh {name} #{id}";
 }

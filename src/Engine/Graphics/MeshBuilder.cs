@@ -9,15 +9,26 @@ public sealed class MeshBuilder
     internal readonly List<Vector3> vertices = [];
     internal readonly List<Vector3> normals = [];
     internal readonly List<Color> colors = [];
+    internal readonly List<Vector2> uvs = [];
+    internal readonly List<SurfaceTexture?> surfaces = [];
     internal readonly List<int> triangles = [];
+    bool anySurface;
+
+    // The texture of the shapes added from now on; null leaves them to the renderer's.
+    public SurfaceTexture? surface;
 
     public int vertexCount => vertices.Count;
 
-    public int AddVertex(Vector3 position, Vector3 normal, Color color)
+    public int AddVertex(Vector3 position, Vector3 normal, Color color) => AddVertex(position, normal, color, Vector2.Zero);
+
+    public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv)
     {
         vertices.Add(position);
         normals.Add(normal);
         colors.Add(color);
+        uvs.Add(uv);
+        surfaces.Add(surface);
+        anySurface |= surface is not null;
         return vertices.Count - 1;
     }
 
@@ -34,8 +45,8 @@ public sealed class MeshBuilder
     // Corners in order around the quad.
     public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
     {
-        int a = AddVertex(p0, normal, color), b = AddVertex(p1, normal, color);
-        int c = AddVertex(p2, normal, color), d = AddVertex(p3, normal, color);
+        int a = AddVertex(p0, normal, color, new Vector2(0, 0)), b = AddVertex(p1, normal, color, new Vector2(1, 0));
+        int c = AddVertex(p2, normal, color, new Vector2(1, 1)), d = AddVertex(p3, normal, color, new Vector2(0, 1));
         AddTriangle(a, b, c);
         AddTriangle(a, c, d);
     }
@@ -47,7 +58,7 @@ public sealed class MeshBuilder
 
     // Another mesh, moved by a matrix (row vectors: scale * rotation * translation) and tinted.
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Color color) =>
-        Append(mesh.vertices, mesh.normals, mesh.colors, mesh.triangles, transform, color);
+        Append(mesh.vertices, mesh.normals, mesh.colors, mesh.uv, mesh.triangles, transform, color);
 
     // A sphere of diameter 1 (like Mesh.Sphere) in as many segments and rings as its size on screen needs.
     public void AddSphere(Matrix4x4 transform, int segments, int rings, Color color) =>
@@ -59,9 +70,9 @@ public sealed class MeshBuilder
         Append(MeshShapes.Cylinder(0.5f, 2f, Math.Max(3, segments), bottom), transform, color);
 
     void Append(MeshBuilder shape, Matrix4x4 transform, Color color) =>
-        Append(CollectionsMarshal.AsSpan(shape.vertices), CollectionsMarshal.AsSpan(shape.normals), null, CollectionsMarshal.AsSpan(shape.triangles), transform, color);
+        Append(CollectionsMarshal.AsSpan(shape.vertices), CollectionsMarshal.AsSpan(shape.normals), null, CollectionsMarshal.AsSpan(shape.uvs), CollectionsMarshal.AsSpan(shape.triangles), transform, color);
 
-    void Append(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> vertexNormals, Color[]? vertexColors, ReadOnlySpan<int> t, Matrix4x4 transform, Color color)
+    void Append(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> vertexNormals, Color[]? vertexColors, ReadOnlySpan<Vector2> uv, ReadOnlySpan<int> t, Matrix4x4 transform, Color color)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -70,7 +81,7 @@ public sealed class MeshBuilder
         {
             var n = Vector3.TransformNormal(vertexNormals[i], normalMatrix);
             var tint = vertexColors is null ? color : vertexColors[i] * color;
-            AddVertex(Vector3.Transform(positions[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, tint);
+            AddVertex(Vector3.Transform(positions[i], transform), n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, tint, uv.Length > i ? uv[i] : Vector2.Zero);
         }
         for (int i = 0; i + 2 < t.Length; i += 3) AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
     }
@@ -112,5 +123,5 @@ public sealed class MeshBuilder
     }
 
     public Mesh ToMesh(string name) =>
-        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray());
+        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray(), uvs.ToArray(), anySurface ? surfaces.ToArray() : null);
 }

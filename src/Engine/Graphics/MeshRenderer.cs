@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ZombieMissions.Engine;
 
-// Draws a mesh at its object's transform in one colour (times the mesh's vertex colours).
+// Draws a mesh at its object's transform in one colour (times the mesh's vertex colours), with a surface texture.
 public sealed class MeshRenderer : Behaviour
 {
     Mesh? mesh_;
@@ -10,6 +10,10 @@ public sealed class MeshRenderer : Behaviour
     internal int batchSlot = -1;
     bool activated;
     public Color color = Color.white;
+    // The texture of the vertices whose mesh names none.
+    public SurfaceTexture? surface;
+    // Whether it darkens what lies behind it from a shadow-casting light.
+    public bool castShadows = true;
 
     public Mesh? mesh
     {

@@ -14,6 +14,11 @@ public sealed class FrameView
     // Enabled lights (transform, type, color, intensity, range) and the scene's ambient light.
     public FrameList<Light> lights => new(RenderRegistry.lights);
     public Color ambientLight { get; private set; }
+    // How brightly glowing surfaces shine, and the sky behind the scene (null: the camera's background colour).
+    public float glow { get; private set; }
+    public Sky? sky { get; private set; }
+    // How far shadows reach from the eye; 0 draws none.
+    public float shadowDistance { get; private set; }
 
     // One batch per mesh with its enabled renderers (transform.localToWorldMatrix, color). A mesh is known
     // by identity; upload it again when its version changes. A mesh no enabled renderer draws has no batch.
@@ -43,6 +48,9 @@ public sealed class FrameView
     {
         camera = Camera.main;
         ambientLight = RenderSettings.ambientLight;
+        glow = RenderSettings.glow;
+        sky = RenderSettings.sky;
+        shadowDistance = RenderSettings.shadowDistance;
         var drawn = UISystem.drawList;
         int overlayStart = Math.Min(UISystem.overlayStart, drawn.Count);
         ui = new FrameList<Graphic>(drawn, 0, overlayStart);

@@ -35,6 +35,9 @@ public static class PlayerSettings
     // How much of the sky's fog distance the view reaches: less to draw at a lower quality.
     public static float ViewDistanceScale => QualityLevel switch { "low" => 0.5f, "medium" => 0.75f, _ => 1f };
 
+    // How far shadows reach from the player: none at the low quality, nearer and coarser at medium.
+    public static float ShadowDistance => QualityLevel switch { "low" => 0f, "medium" => 24f, _ => 40f };
+
     // The lamps that only add to the look shine from medium quality on.
     public static bool DrawsDetail => QualityLevel != "low";
 

@@ -22,14 +22,17 @@ public static class TownBuilder
     public static GameObject Build(District[] districts)
     {
         var map = new GameObject("town", active: false);
-        var streets = new MeshBuilder();
+        var streets = new MeshBuilder { surface = Surfaces.Asphalt };
         streets.AddBox(new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), Asphalt);
         var ground = new GameObject("ground", map.transform);
         ground.AddComponent<BoxCollider>().size = new Vector3(Width, 0.5f, Depth);
         ground.transform.position = new Vector3(0, -0.25f, 0);
         Boundary(map.transform, streets);
+        streets.surface = null;
         foreach (var d in districts) StreetLines(streets, d);
-        Render(map.transform, "streets", streets);
+        foreach (var d in districts) Ground(streets, d);
+        // The ground only takes shadows: drawing it into the light's view would cost much and show nothing.
+        Render(map.transform, "streets", streets).castShadows = false;
         foreach (var d in districts) BuildDistrict(map.transform, d);
         return map;
     }
@@ -56,10 +59,21 @@ public static class TownBuilder
         }
     }
 
-    static void Render(Transform parent, string name, MeshBuilder mesh)
+    static MeshRenderer Render(Transform parent, string name, MeshBuilder mesh)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<MeshRenderer>().mesh = mesh.ToMesh(name);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh.ToMesh(name);
+        return renderer;
+    }
+
+    // A district's own ground: paving, grass, packed earth or concrete.
+    static void Ground(MeshBuilder mesh, District d)
+    {
+        int kind = d.index % Grounds.Length;
+        mesh.surface = kind switch { 0 => Surfaces.Pavement, 1 => Surfaces.Grass, 2 => Surfaces.Concrete, _ => Surfaces.Pavement };
+        Flat(mesh, d.World(0, 0, 0.02f), 2 * District.Half, 2 * District.Half, Grounds[kind]);
+        mesh.surface = null;
     }
 
     // A high wall all around, so nobody walks off the edge of the world.
@@ -72,7 +86,9 @@ public static class TownBuilder
             (new Vector3(w, 3, 0), new Vector3(1, 6, Depth)), (new Vector3(-w, 3, 0), new Vector3(1, 6, Depth)),
         })
         {
+            mesh.surface = Surfaces.Concrete;
             mesh.AddBox(c, s, new Color(0.4f, 0.38f, 0.36f));
+            mesh.surface = Surfaces.Asphalt;
             var wall = new GameObject("wall", map);
             wall.transform.position = c;
             wall.AddComponent<BoxCollider>().size = s;
@@ -102,8 +118,6 @@ public static class TownBuilder
         var random = new Random(7919 * (d.index + 1));
         var props = new TownProps(root.transform, d, new MeshBuilder());
         var mesh = props.mesh;
-        float h = District.Half;
-        Flat(mesh, d.World(0, 0, 0.02f), 2 * h, 2 * h, Grounds[d.index % Grounds.Length]);
 
         // Kept open: the lane through the middle, the start beside it and the ground where goals stand.
         d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);

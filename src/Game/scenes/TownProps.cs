@@ -7,7 +7,7 @@ namespace ZombieMissions.Scenes;
 public sealed class TownProps(Transform solids, District district, MeshBuilder mesh)
 {
     public readonly MeshBuilder mesh = mesh;
-    static readonly Color Glass = new(0.16f, 0.2f, 0.26f), Trim = new(0.55f, 0.53f, 0.5f);
+    static readonly Color Glass = new(0.16f, 0.2f, 0.26f), Trim = new(0.55f, 0.53f, 0.5f), Door = new(0.36f, 0.25f, 0.17f);
 
     public void Solid(Vector3 center, Vector3 size, float yaw, string name)
     {
@@ -22,6 +22,7 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     // A plain block, solid unless it is only looked at (a roof, a sign).
     public void Box(Vector3 center, Vector3 size, Color color, bool solid = true, float yaw = 0)
     {
+        mesh.surface = Surfaces.Concrete;
         mesh.AddBox(center, size, Yaw(yaw), color);
         if (solid) Solid(center, size, yaw, "block");
     }
@@ -30,13 +31,17 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     public void Column(Vector3 foot, float radius, float height, Color color, bool solid = true)
     {
         int segments = Math.Clamp((int)(8 + radius * 5), 8, 20);
+        mesh.surface = Surfaces.Concrete;
         mesh.AddCylinder(Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)), segments, color, bottom: false);
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
     // A pitched roof: a long box turned on its edge along Z, only looked at.
-    public void Gable(Vector3 eaves, float side, float length, Color color) =>
+    public void Gable(Vector3 eaves, float side, float length, Color color)
+    {
+        mesh.surface = Surfaces.Wood;
         mesh.AddBox(eaves, new Vector3(side, side, length), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), color);
+    }
 
     static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
 
@@ -44,7 +49,10 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     public void Building(Vector3 foot, Vector3 size, Color wall, Color window)
     {
         var center = foot + new Vector3(0, size.Y / 2, 0);
+        // Reddish walls are brick, grey ones concrete, the rest plaster.
+        mesh.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
         mesh.AddBox(center, size, wall);
+        mesh.surface = Surfaces.Concrete;
         mesh.AddBox(foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Trim);
         for (float y = 2f; y < size.Y - 1f; y += 3f)
         {
@@ -59,7 +67,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
                 Pane(foot + new Vector3(size.X / 2 + PaneOut, y, z), Vector3.UnitX, window);
             }
         }
-        mesh.AddBox(foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f), new Vector3(1.8f, 2.4f, 0.12f), Glass);
+        mesh.surface = Surfaces.Wood;
+        mesh.AddBox(foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f), new Vector3(1.8f, 2.4f, 0.12f), Door);
         Solid(center, size, 0, "building");
     }
 
@@ -70,13 +79,25 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     {
         var across = new Vector3(normal.Z, 0, -normal.X) * 0.6f;
         var up = new Vector3(0, 0.7f, 0);
+        // About one room in four has its light on after dark; which ones is drawn from where the window is, not
+        // from the district's dice, so the town's layout stays as it was.
+        mesh.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
         mesh.AddQuad(center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
+    }
+
+    static bool Lit(Vector3 at)
+    {
+        uint h = (uint)(int)MathF.Round(at.X * 10) * 73856093u ^ (uint)(int)MathF.Round(at.Y * 10) * 19349663u ^ (uint)(int)MathF.Round(at.Z * 10) * 83492791u;
+        h ^= h >> 15;
+        return h * 2654435761u >> 30 == 0;
     }
 
     public void Car(Vector3 foot, float yaw, Color paint)
     {
         var r = Yaw(yaw);
+        mesh.surface = Surfaces.Metal;
         mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 0.75f, 0), r), new Vector3(1.9f, 0.8f, 4.3f), r, paint);
+        mesh.surface = null;
         mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
         var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
@@ -88,6 +109,7 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     {
         var r = Yaw(yaw);
         var c = foot + new Vector3(0, size / 2, 0);
+        mesh.surface = Surfaces.Wood;
         mesh.AddBox(c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
         mesh.AddBox(c, new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), r, new Color(0.4f, 0.28f, 0.14f));
         Solid(c, new Vector3(size), yaw, "crate");
@@ -101,6 +123,7 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         if (length < 0.5f) return;
         float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
         var r = Yaw(yaw);
+        mesh.surface = color.r - color.b > 0.05f ? Surfaces.Wood : Surfaces.Metal;
         for (float t = 0; t <= length; t += 2f)
             mesh.AddBox(a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
         var mid = (a + b) / 2;
@@ -111,7 +134,9 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
 
     public void Tree(Vector3 foot, float height)
     {
+        mesh.surface = Surfaces.Wood;
         mesh.AddCylinder(Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), 8, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        mesh.surface = Surfaces.Grass;
         mesh.AddSphere(Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), 12, 8, new Color(0.2f, 0.42f, 0.18f));
         mesh.AddSphere(Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), 10, 7, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
@@ -119,7 +144,9 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
 
     public void Lamp(Vector3 foot, Color bulb)
     {
+        mesh.surface = Surfaces.Metal;
         mesh.AddCylinder(Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0)), 6, new Color(0.2f, 0.2f, 0.22f), bottom: false);
+        mesh.surface = Surfaces.Bulb;
         mesh.AddBox(foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), bulb);
     }
 
@@ -127,6 +154,7 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     public void Barrier(Vector3 foot, float yaw)
     {
         var r = Yaw(yaw);
+        mesh.surface = Surfaces.Concrete;
         mesh.AddBox(foot + new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 0.6f), r, new Color(0.7f, 0.7f, 0.68f));
         mesh.AddBox(foot + new Vector3(0, 0.95f, 0), new Vector3(2.4f, 0.12f, 0.62f), r, new Color(0.85f, 0.3f, 0.1f));
         Solid(foot + new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.6f), yaw, "barrier");

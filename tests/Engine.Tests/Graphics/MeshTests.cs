@@ -45,6 +45,40 @@ public class MeshTests
     }
 
     [Fact]
+    public void A_built_mesh_keeps_the_surface_each_shape_was_added_with_and_spreads_quads_over_0_to_1()
+    {
+        var brick = new SurfaceTexture("brick", new byte[SurfaceTexture.Side * SurfaceTexture.Side], 2f);
+        var builder = new MeshBuilder { surface = brick };
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.red);
+        builder.surface = null;
+        builder.AddBox(new Vector3(3, 0, 0), Vector3.One, Color.blue);
+
+        var mesh = builder.ToMesh("wall");
+
+        Assert.Equal(Enumerable.Repeat(brick, 24).Concat(Enumerable.Repeat<SurfaceTexture?>(null, 24)), mesh.surfaces!);
+        Assert.Equal([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1)], mesh.uv!.Distinct());
+        Assert.Null(new MeshBuilder().ToMesh("plain").surfaces);
+    }
+
+    [Theory]
+    [InlineData(3, 4, SurfaceTexture.Side * SurfaceTexture.Side, 1f)]
+    [InlineData(4, 3, SurfaceTexture.Side * SurfaceTexture.Side, 1f)]
+    [InlineData(4, 4, 100, 1f)]
+    [InlineData(4, 4, SurfaceTexture.Side * SurfaceTexture.Side, -1f)]
+    [InlineData(4, 4, SurfaceTexture.Side * SurfaceTexture.Side, float.NaN)]
+    public void Surface_arrays_that_do_not_fit_their_mesh_or_pattern_are_refused(int uvs, int surfaces, int texels, float size)
+    {
+        var vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One };
+        int[] triangles = [0, 1, 2, 1, 3, 2];
+
+        Assert.Throws<ArgumentException>(() =>
+        {
+            var surface = new SurfaceTexture("s", new byte[texels], size);
+            return new Mesh("m", vertices, triangles, uv: new Vector2[uvs], surfaces: Enumerable.Repeat<SurfaceTexture?>(surface, surfaces).ToArray());
+        });
+    }
+
+    [Fact]
     public void Renderers_are_grouped_by_mesh_while_they_are_enabled()
     {
         using var game = TestHost.Start();

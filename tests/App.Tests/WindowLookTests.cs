@@ -1,0 +1,187 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+using ZombieMissions.Engine.Raylib;
+
+namespace ZombieMissions.App.Tests;
+
+// The look in the real window: shadows of the shadow-casting light, surface textures tiled by metres, glowing
+// surfaces and the sky, each read back from the captured frame.
+public sealed class WindowLookTests : IDisposable
+{
+    const int Width = 640, Height = 360;
+    readonly RaylibBackend backend = new();
+    TestHost? host;
+
+    // A camera high over the middle of a large grey ground, looking straight down.
+    static GameObject TopDown(float height = 12f)
+    {
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>().backgroundColor = Color.black;
+        eye.transform.position = new Vector3(0, height, 0);
+        eye.transform.eulerAngles = new Vector3(90, 0, 0);
+        return eye;
+    }
+
+    static Light Sun(Vector3 euler, bool shadows)
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = euler;
+        sun.shadows = shadows;
+        return sun;
+    }
+
+    ScreenCapture Draw(Action build)
+    {
+        host = WindowScene.Start(backend, "Zombie Missions look", _ => build(), Width, Height);
+        host.Step(5);
+        return backend.Capture();
+    }
+
+    [WindowTheory]
+    [InlineData(true, 40f, true)]
+    [InlineData(true, 0f, false)]
+    [InlineData(false, 40f, false)]
+    public void A_box_shades_the_ground_beside_it_when_its_light_casts_shadows_and_shadows_are_on(bool casts, float distance, bool shaded)
+    {
+        // The sun leans towards +Z: the box's shadow falls on the ground just past its +Z side.
+        var shot = Draw(() =>
+        {
+            TopDown();
+            Sun(new Vector3(50, 0, 0), casts);
+            RenderSettings.shadowDistance = distance;
+            MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f));
+            MeshRenderer.Child(null, "Box", Mesh.Cube, new Vector3(0, 1, 0), new Vector3(1, 2, 1), new Color(0.9f, 0.2f, 0.1f));
+        });
+        var camera = Camera.main!;
+        int behind = Brightness(shot, camera.WorldToScreenPoint(new Vector3(0, 0, 1.1f)));
+        int open = Brightness(shot, camera.WorldToScreenPoint(new Vector3(0, 0, -1.5f)));
+
+        Assert.True(open > 120, $"the open ground is dark ({open})");
+        if (shaded) Assert.True(behind < open * 3 / 4, $"ground in the shadow {behind}, in the open {open}");
+        else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
+    }
+
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void A_surface_texture_repeats_every_its_size_in_metres_however_the_object_is_scaled(float scale)
+    {
+        // Dark and light halves of each metre: four metres of ground show four dark bands.
+        var stripes = new byte[SurfaceTexture.Side * SurfaceTexture.Side];
+        for (int i = 0; i < stripes.Length; i++) stripes[i] = (byte)(i % SurfaceTexture.Side < SurfaceTexture.Side / 2 ? 40 : 200);
+        var shot = Draw(() =>
+        {
+            TopDown(6f);
+            Sun(new Vector3(90, 0, 0), false);
+            var ground = MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(scale, 1, scale), new Color(0.6f, 0.6f, 0.6f));
+            ground.surface = new SurfaceTexture("stripes", stripes, 1f);
+        });
+        var camera = Camera.main!;
+        var a = camera.WorldToScreenPoint(new Vector3(-2.25f, 0, 0.1f));
+        var b2 = camera.WorldToScreenPoint(new Vector3(1.75f, 0, 0.1f));
+        var (from, to) = a.X < b2.X ? (a, b2) : (b2, a);
+        int bands = 0;
+        bool dark = false;
+        int lo = 255, hi = 0;
+        for (int x = (int)from.X; x <= (int)to.X; x++)
+        {
+            int b = Brightness(shot, new Vector3(x, from.Y, 0));
+            lo = Math.Min(lo, b); hi = Math.Max(hi, b);
+            bool nowDark = b < 90;
+            if (nowDark && !dark) bands++;
+            dark = nowDark;
+        }
+
+        Assert.True(hi - lo > 80, $"the ground spans only {lo}..{hi}");
+        Assert.Equal(4, bands);
+    }
+
+    [WindowTheory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_glowing_surface_shines_as_strongly_as_the_glow_says(float glow)
+    {
+        var full = new byte[SurfaceTexture.Side * SurfaceTexture.Side];
+        Array.Fill(full, (byte)255);
+        var plain = new byte[full.Length];
+        Array.Fill(plain, (byte)128);
+        var shot = Draw(() =>
+        {
+            TopDown();
+            RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.05f);
+            RenderSettings.glow = glow;
+            var pane = MeshRenderer.Child(null, "Pane", Mesh.Plane, Vector3.Zero, Vector3.One, new Color(0.2f, 0.2f, 0.25f));
+            pane.surface = new SurfaceTexture("lit", plain, 0f, full, new Color(1f, 0.8f, 0.4f));
+        });
+        var middle = Pixel(shot, Width / 2, Height / 2);
+
+        if (glow > 0) Assert.True(middle.r > 200 && middle.g > 150 && middle.b < middle.r, $"glowing pixel {middle}");
+        else Assert.True(middle.r < 40, $"unlit pixel {middle}");
+    }
+
+    [WindowFact]
+    public void The_sky_runs_from_the_horizon_colour_up_to_the_zenith_and_shows_the_disc_where_the_light_comes_from()
+    {
+        var sky = new Sky
+        {
+            zenith = new Color(0.05f, 0.1f, 0.6f), horizon = new Color(0.9f, 0.6f, 0.3f), disc = new Color(1f, 1f, 1f),
+            halo = Color.black, clouds = 0f, discSize = 8f,
+        };
+        var shot = Draw(() =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().fieldOfView = 90f;
+            // Level, looking along +Z, with the light shining from 30 degrees up behind +Z's way.
+            Sun(new Vector3(30, 180, 0), false);
+            RenderSettings.sky = sky;
+        });
+        var low = Pixel(shot, Width / 4, Height / 2 - 3);
+        var high = Pixel(shot, Width / 4, 2);
+        var disc = Camera.main!.WorldToScreenPoint(new Vector3(0, MathF.Sin(MathF.PI / 6), MathF.Cos(MathF.PI / 6)) * 10);
+        var centre = Pixel(shot, (int)disc.X, (int)disc.Y);
+
+        Assert.True(low.r > 180 && low.b < 110, $"just over the horizon {low}");
+        Assert.True(high.b > high.r + 40, $"high up {high}");
+        Assert.True(centre.r > 240 && centre.g > 240 && centre.b > 240, $"the disc {centre}");
+    }
+
+    [WindowFact]
+    public void A_steady_frame_with_shadows_textures_and_sky_allocates_nothing()
+    {
+        var stripes = new byte[SurfaceTexture.Side * SurfaceTexture.Side];
+        Draw(() =>
+        {
+            TopDown();
+            Sun(new Vector3(50, 20, 0), true);
+            RenderSettings.sky = new Sky { stars = 1f };
+            var ground = MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), Color.white);
+            ground.surface = new SurfaceTexture("grooves", stripes, 2f);
+            MeshRenderer.Child(null, "Box", Mesh.Cube, new Vector3(0, 1, 0), Vector3.One, Color.white);
+        });
+        host!.Host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Host.StepFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static int Brightness(ScreenCapture shot, Vector3 screen)
+    {
+        var p = Pixel(shot, (int)screen.X, (int)screen.Y);
+        return (p.r + p.g + p.b) / 3;
+    }
+
+    static (int r, int g, int b) Pixel(ScreenCapture shot, int x, int y)
+    {
+        x = Math.Clamp(x, 0, shot.Width - 1);
+        y = Math.Clamp(y, 0, shot.Height - 1);
+        int i = (y * shot.Width + x) * 3;
+        return (shot.Rgb[i], shot.Rgb[i + 1], shot.Rgb[i + 2]);
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+    }
+}
