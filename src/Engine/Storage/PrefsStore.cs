@@ -31,6 +31,8 @@ public sealed class PrefsStore : IDisposable
     bool verify;
     long retryAt;
     string? failure;
+    // Keys read as the other type, said once each until they are set again: a read every frame would flood the log.
+    readonly HashSet<string> misread = new(StringComparer.Ordinal);
 
     public string Path { get; }
     // False when the store only lasts for this run (no file could be used, or the disk is read-only).
@@ -135,7 +137,7 @@ public sealed class PrefsStore : IDisposable
         PrefsValue e;
         lock (gate) { if (!cache.TryGetValue(key, out e)) return defaultValue; }
         if (!e.IsText) return e.number;
-        Log.Error($"preference {key} holds a text, read as an integer; returning the default");
+        if (FirstMisread(key)) Log.Error($"preference {key} holds a text, read as an integer; returning the default");
         return defaultValue;
     }
 
@@ -145,8 +147,13 @@ public sealed class PrefsStore : IDisposable
         PrefsValue e;
         lock (gate) { if (!cache.TryGetValue(key, out e)) return defaultValue; }
         if (e.IsText) return e.text!;
-        Log.Error($"preference {key} holds an integer, read as a text; returning the default");
+        if (FirstMisread(key)) Log.Error($"preference {key} holds an integer, read as a text; returning the default");
         return defaultValue;
+    }
+
+    bool FirstMisread(string key)
+    {
+        lock (gate) return misread.Add(key);
     }
 
     public void SetInt(string key, int value)
@@ -203,6 +210,7 @@ public sealed class PrefsStore : IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            misread.Remove(key);
             if (groupDepth > 0)
             {
                 if (!before.ContainsKey(key)) before[key] = cache.TryGetValue(key, out var old) ? old : PrefsValue.Absent;

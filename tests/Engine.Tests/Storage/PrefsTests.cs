@@ -114,6 +114,30 @@ public class PrefsTests
         Assert.Contains("text", errors[1]);
     }
 
+    // A component that reads a damaged value every frame or for every zombie would otherwise flood the log.
+    [Fact]
+    public void A_key_read_as_the_other_type_over_and_over_is_said_once_until_it_is_set_again()
+    {
+        using var host = TestHost.Start();
+        var errors = new List<string>();
+        Log.logMessageReceived += (line, _, type) => { if (type == LogType.Error) errors.Add(line); };
+        Prefs.SetString("BuyItem8", "yes");
+        Prefs.SetInt("name", 7);
+
+        for (int frame = 0; frame < 500; frame++)
+        {
+            Prefs.GetInt("BuyItem8");
+            Prefs.GetString("name");
+        }
+        Assert.Equal(2, errors.Count);
+
+        Prefs.SetString("BuyItem8", "still no number");
+        Assert.Equal(0, Prefs.GetInt("BuyItem8"));
+        Assert.Equal(0, Prefs.GetInt("BuyItem8"));
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors.Where((_, i) => i != 1), e => Assert.Contains("preference BuyItem8 holds a text", e));
+    }
+
     [Fact]
     public void The_file_holds_one_row_per_key_with_exactly_one_value_in_write_ahead_mode()
     {
