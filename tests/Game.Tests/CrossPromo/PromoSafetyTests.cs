@@ -1,6 +1,7 @@
 using ZombieMissions.CrossPromo;
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
+using ZombieMissions.Scenes;
 
 namespace ZombieMissions.Game.Tests.CrossPromo;
 
@@ -39,5 +40,25 @@ public class PromoSafetyTests
         Assert.Contains(game.log, l => l.Contains("web request refused", StringComparison.Ordinal));
         Assert.Contains(game.log, l => l.Contains("OpenURL refused", StringComparison.Ordinal));
         Assert.Equal(PromoIcon.Placeholder, menu.render.color);
+    }
+
+    [Theory]
+    [InlineData("too big")]
+    [InlineData("too slow")]
+    public void A_descriptor_past_the_size_or_time_limit_is_an_error_and_nothing_is_cached(string fault)
+    {
+        using var server = new PromoServer();
+        if (fault == "too big") server.Http.Serve("/promo.json", server.DescriptorText(1, "a") + new string(' ', 4096), "application/json");
+        else server.Http.On("/promo.json", c => Task.Delay(Timeout.Infinite, c.RequestAborted));
+        var settings = server.Settings();
+        settings[SettingKeys.PromoMaxBytes.Key] = "1024";
+        settings[SettingKeys.PromoTimeout.Key] = "0.2";
+        using var game = TestGame.Start(settings: settings);
+        AdContent.Add();
+        new GameObject("cross_promo").AddComponent<SelfCrossPromotionHandler>();
+
+        Assert.True(game.StepUntilReal(() => game.log.Any(l => l.Contains("SelfCrossPromo: WWW error: ", StringComparison.Ordinal))));
+
+        Assert.False(SelfCrossPromoUtils.ConfigFileExists());
     }
 }
