@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using ZombieMissions.Ads;
 using ZombieMissions.Engagement;
@@ -168,11 +169,12 @@ public sealed class SelfCrossPromotionHandler : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"SelfCrossPromo: cannot delete {path}: {e.Message}"); }
     }
 
-    static bool WriteCache(string path, string text) => Write(path, () => File.WriteAllText(path, text));
+    static bool WriteCache(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
-    static bool Write(string path, Action write)
+    // Whole or not at all: a torn cache file would read as unreadable from then on.
+    static bool Write(string path, byte[] bytes)
     {
-        try { write(); return true; }
+        try { WholeFile.Write(path, bytes); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SelfCrossPromo: cannot write {path}: {e.Message}");
@@ -213,7 +215,7 @@ public sealed class SelfCrossPromotionHandler : Behaviour
             yield break;
         }
         string path = SelfCrossPromoUtils.GetImagePath(index);
-        lastImageLoaded = Write(path, () => File.WriteAllBytes(path, request.bytes));
+        lastImageLoaded = Write(path, request.bytes);
     }
 
     // The promotion window's view step: one app at random, its icon, and both buttons opening its store page.

@@ -52,10 +52,7 @@ public sealed partial class GeneralScript
         var save = Task.Run(() =>
         {
             Directory.CreateDirectory(folder);
-            var png = texture.EncodeToPNG();
-            string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            File.WriteAllBytes(temp, png);
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, texture.EncodeToPNG());
         });
         StartCoroutine(ShareWhenSaved(save, path));
     }
