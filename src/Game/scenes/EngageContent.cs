@@ -20,8 +20,9 @@ public static class EngageContent
         var root = CanvasRoot(CanvasName, SortingOrder);
         var buttons = root.AddComponent<MainMenuButtons_Orv>();
         buttons.ExistPanel = ui.exit_panel;
-        buttons.RateUs = BackKeyPanel(root.transform, buttons);
+        // The back key's panel after the consent panel, so that it opens over it.
         buttons.GDPRPanel = ConsentPanel(root.transform, buttons, out var agree);
+        buttons.RateUs = BackKeyPanel(root.transform, buttons);
 
         // The notice first: the menu's later children, the popups among them, draw over it.
         var menu = ui.main_menu_panel.transform;

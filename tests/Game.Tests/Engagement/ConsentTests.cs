@@ -53,6 +53,7 @@ public class ConsentTests
         Assert.False(firstOpened);
         Assert.True(game.Shown("gdpr_panel"));
         Assert.True(game.Shown("rate_us_panel"));
+        Assert.True(game.CanClick("rate_us_stay"));
         Assert.True(buttons.ispanel);
     }
 
