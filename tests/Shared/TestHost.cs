@@ -95,7 +95,7 @@ public class TestHost : IDisposable
         Wait.Until(() => Logged(type).Exists(l => l.Contains(contains, StringComparison.Ordinal)), seconds);
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
-    public void Seconds(double seconds) => Host.StepSeconds(seconds);
+    public void Seconds(double seconds) => Host.StepFrames((int)Math.Round(seconds * 60));
     public bool StepUntil(Func<bool> condition, double maxSeconds) => Host.StepUntil(condition, maxSeconds);
 
     // Steps frames until work off the main thread has reached the game, or the real-time budget runs out.

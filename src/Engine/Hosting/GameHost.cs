@@ -118,12 +118,6 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < frames && !world.quitRequested; i++) Step(dt);
     }
 
-    public void StepSeconds(double seconds, double dt = 1.0 / 60)
-    {
-        int frames = (int)Math.Round(seconds / dt);
-        StepFrames(frames, dt);
-    }
-
     // Steps until the condition holds or the game-time budget runs out; true when it held.
     public bool StepUntil(Func<bool> condition, double maxSeconds, double dt = 1.0 / 60)
     {
