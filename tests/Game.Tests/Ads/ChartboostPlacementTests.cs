@@ -76,4 +76,23 @@ public sealed class ChartboostPlacementTests
         Assert.Contains("ad occasion: Chartboost MainMenu, adsCounter -, sequence -: a network failed (reported)", game.LastOccasion());
         Assert.DoesNotContain(game.log, l => l.StartsWith("exception not reported", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_pause_panel_runs_the_AppLovin_first_chain_without_asking_Chartboost()
+    {
+        using var game = AdGame.Start(new() { [Keys.SelectMode] = 1, [Keys.SelectLevel] = 1 },
+            settings: [("ads.placement_style", AdContent.ChartboostStyle)]);
+        game.MenuWithAdsLoaded();
+        game.Load(GameScenes.GamePlay);
+        Assert.True(game.StepUntil(() => game.Find("ok_btn") is not null, 20));
+        game.Click("ok_btn");
+        game.Step();
+        game.Host.PressKey(Key.Escape);
+        game.Step();
+        var occasion = AdTrace.recent[^1];
+
+        Assert.Equal("Chartboost Pause", occasion.placement);
+        Assert.Equal(["AppLovin: ready"], occasion.answers);
+        Assert.Equal("AppLovin", AdGame.Shown);
+    }
 }

@@ -105,6 +105,23 @@ public sealed class PlacementTests
     }
 
     [Fact]
+    public void A_showAds_that_is_no_bool_reads_as_on_with_one_log_line_however_often_it_is_read()
+    {
+        using var game = AdGame.Start(remote: """{ "showAds": "yes" }""");
+        game.OpenMenu();
+        for (int i = 0; i < 3; i++)
+        {
+            game.Get("main_menu_panel").SetActive(false);
+            game.Get("main_menu_panel").SetActive(true);
+            game.Step();
+        }
+
+        Assert.DoesNotContain(game.log, l => l.Contains("showAds is off", StringComparison.Ordinal));
+        Assert.Single(game.log, l => l.Contains("showAds", StringComparison.Ordinal) && l.Contains("is not a bool", StringComparison.Ordinal));
+        Assert.True(AdTrace.recent.Count >= 4);
+    }
+
+    [Fact]
     public void Without_a_network_the_placement_toasts_and_the_counter_stays()
     {
         using var game = MenuTestExtensions.StartMenu();
