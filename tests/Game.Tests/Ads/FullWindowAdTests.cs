@@ -42,6 +42,23 @@ public sealed class FullWindowAdTests
     }
 
     [Fact]
+    public void A_steady_mission_frame_under_a_full_window_ad_allocates_nothing()
+    {
+        using var game = Missions.Play(1, 3);
+        AdScreen.Open(new AdShow { network = "Zedra", unit = "test", rewarded = true });
+        game.Seconds(1);
+        game.ReserveLog(10_000);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(AdScreen.isShowing);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void An_ad_closed_over_the_pause_panel_leaves_the_mission_paused_whatever_a_listener_set()
     {
         using var game = Missions.Play(1, 1);
