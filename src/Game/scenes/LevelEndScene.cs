@@ -29,7 +29,7 @@ public static class LevelEndScene
         var badge = Box(root.transform, "balance", Bottom, new(0, 150), new(520, 70), MenuLook.Card);
         Label(badge.transform, "caption", "TOTAL CASH", MenuLook.Body, new(0f, 0.5f), new(24, 0), new(240, 50), MenuLook.TextDim, TextAnchor.MiddleLeft, bold: true);
         screen.total_cash = Label(badge.transform, "total_cash", "0", 40, new(1f, 0.5f), new(-24, 0), new(240, 56), MenuLook.Gold, TextAnchor.MiddleRight, bold: true).gameObject;
-        var cashOffer = RewardedContent.Cash(root.transform, Bottom, new(0, 226), new(520, 56), "WATCH A VIDEO FOR MORE CASH  +" + VideoCash.Reward, [screen.total_cash]);
+        var cashOffer = RewardedContent.Cash(root.transform, Bottom, new(0, 229), new(520, 45), "WATCH A VIDEO FOR MORE CASH  +" + VideoCash.Reward, [screen.total_cash]);
         cashOffer.confirmationPopup = RewardedContent.ConfirmationPopup(root.transform);
 
         var pilot = new GameObject("menu_autopilot").AddComponent<MenuAutopilot>();
