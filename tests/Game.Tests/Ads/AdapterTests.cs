@@ -176,4 +176,28 @@ public sealed class AdapterTests
         Assert.Contains("shouldDisplayInterstitial: GameLoopEnd", game.log);
         Assert.Equal(twin ? 2 : 1, game.log.Count(l => l == "didCloseInterstitial: GameLoopEnd"));
     }
+
+    [Fact]
+    public void A_Chartboost_listener_disabled_during_an_ad_misses_its_close_and_listens_once_again_when_enabled()
+    {
+        using var game = AdGame.Start(settings: ("ads.chartboost.load_seconds", "0"));
+        game.Load(GameScenes.LevelEnd);
+        var listeners = game.Get("ChartBoostListeners");
+        Chartboost.cacheInterstitial(CBLocation.GameLoopEnd);
+        game.Step(2);
+        Chartboost.showInterstitial(CBLocation.GameLoopEnd);
+        listeners.SetActive(false);
+        game.Seconds(AdScreen.DefaultCloseSeconds + 0.1);
+        AdScreen.Close();
+        game.Step();
+        bool stillPaused = AudioListener.pause;
+        listeners.SetActive(true);
+        Chartboost.cacheInterstitial(CBLocation.Static);
+        game.Step(2);
+        Chartboost.showInterstitial(CBLocation.Static);
+
+        Assert.True(stillPaused);
+        Assert.DoesNotContain("didCloseInterstitial: GameLoopEnd", game.log);
+        Assert.Single(game.log, l => l == "didDisplayInterstitial: Static");
+    }
 }

@@ -182,6 +182,22 @@ public sealed class OtherClientTests
         Assert.True(AdScreen.isShowing);
     }
 
+    [Theory]
+    [InlineData(Lovin.AD_POSITION_CENTER, Lovin.AD_POSITION_BOTTOM, 480, 670)]
+    [InlineData(100f, 40f, 100, 40)]
+    [InlineData(Lovin.AD_POSITION_CENTER, 40f, 480, 40)]
+    public void The_AppLovin_banner_sits_at_its_x_and_y_or_centred_and_at_the_bottom_and_hides(float x, float y, int left, int top)
+    {
+        using var game = AdNetworkHost.Start();
+        Lovin.ShowAd(x, y);
+        game.Step();
+        var rect = Lovin.bannerView!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Lovin.HideAd();
+
+        Assert.Equal(new System.Numerics.Vector4(left, top, 320, 50), new System.Numerics.Vector4(rect.x, rect.y, rect.width, rect.height));
+        Assert.False(Lovin.bannerView.visible);
+    }
+
     [Fact]
     public void A_frame_with_a_rewarded_video_counting_down_allocates_nothing()
     {
