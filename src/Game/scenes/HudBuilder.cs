@@ -167,9 +167,10 @@ public static class HudBuilder
         UIFactory.Image(card.transform, "band", Red, Top, Vector2.Zero, new Vector2(760, 58));
         var title = UIFactory.Text(card.transform, "title", "MISSION BRIEFING", 30, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -4), new Vector2(700, 50));
         panel.gameObject.AddComponent<BriefingTitle>().title = title;
-        var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 10), new Vector2(680, 130));
+        var text = UIFactory.Text(card.transform, "instruction_text", "", 30, Cream, TextAnchor.MiddleCenter, Center, new Vector2(0, 32), new Vector2(680, 104));
         text.resizeTextForBestFit = true;
-        UIFactory.Text(card.transform, "loadout_text", Loadout.Carried(), 16, Dim2, TextAnchor.MiddleCenter, Bottom, new Vector2(0, 84), new Vector2(700, 22));
+        // Room for two lines between the briefing and OK: the whole kit wraps once.
+        UIFactory.Text(card.transform, "loadout_text", Loadout.Carried(), 16, Dim2, TextAnchor.MiddleCenter, Bottom, new Vector2(0, 86), new Vector2(700, 44));
         hud.ok = UIFactory.Button(card.transform, "ok_btn", "OK", Bottom, new Vector2(0, 20), new Vector2(200, 58), Red, Color.white, 30);
         hud.ok_btn = hud.ok.gameObject;
         hud.ok_btn.SetActive(false);
