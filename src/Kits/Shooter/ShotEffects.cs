@@ -3,10 +3,11 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Kits.Shooter;
 
-// Tracers, impact puffs and blood for the weapon's shots, from pools made once.
+// Tracers, impact puffs and blood for the weapon's shots, from pools made once, and the marks they leave.
 public sealed class ShotEffects : Behaviour
 {
     public Weapon weapon = null!;
+    public Decals decals = null!;
     public int poolSize = 24;
     public float tracerSeconds = 0.06f;
     public float puffSeconds = 0.35f;
@@ -24,6 +25,7 @@ public sealed class ShotEffects : Behaviour
         tracers = Pool("tracer", Mesh.Cube, Tracer);
         puffs = Pool("puff", Mesh.Cube, Dust);
         weapon ??= GetComponent<Weapon>()!;
+        decals ??= GetComponent<Decals>() ?? gameObject.AddComponent<Decals>();
         weapon.impact += OnImpact;
     }
 
@@ -41,6 +43,7 @@ public sealed class ShotEffects : Behaviour
 
     void OnImpact(Weapon w, Vector3 point, Vector3 normal, bool flesh)
     {
+        decals.Struck(point, normal, flesh);
         var from = w.aim!.position + w.aim.right * 0.2f - w.aim.up * 0.12f + w.aim.forward * 0.6f;
         var d = point - from;
         float len = d.Length();
