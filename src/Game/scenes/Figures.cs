@@ -7,31 +7,40 @@ namespace ZombieMissions.Scenes;
 // People and markers of the missions, made of primitive shapes.
 public static class Figures
 {
-    // A survivor: skin-coloured face and hands, hair, arms, clothes in the given colour; a kneeling hostage
-    // holds its hands up. Shots stop at the body and are reported, never taken as a zombie's.
+    // A survivor: a living skin tone, a face with eyes and a mouth, hair, two arms with hands, two legs in
+    // trousers and shoes, clothes in the given colour; a kneeling hostage holds its hands up. Shots stop at
+    // the body and are reported, never taken as a zombie's.
     public static GameObject Person(Transform parent, string name, Vector3 foot, Color shirt, bool kneeling = false)
     {
         var go = new GameObject(name, parent);
         go.transform.position = foot;
         float h = kneeling ? 0.65f : 1f;
         var skin = new Color(0.92f, 0.74f, 0.6f);
-        Part(go.transform, Mesh.Capsule, new Vector3(0, 0.55f * h, 0), new Vector3(0.32f, 0.3f * h, 0.32f), new Color(0.2f, 0.22f, 0.3f));
-        Part(go.transform, Mesh.Capsule, new Vector3(0, 1.2f * h, 0), new Vector3(0.5f, 0.32f, 0.34f), shirt);
+        var trousers = new Color(0.2f, 0.22f, 0.3f);
+        var t = go.transform;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Part(t, Mesh.Capsule, new Vector3(side * 0.09f, 0.5f * h, 0), new Vector3(0.15f, 0.29f * h, 0.16f), trousers, Surfaces.Cloth);
+            Part(t, Mesh.Cube, new Vector3(side * 0.09f, 0.05f, 0.05f), new Vector3(0.13f, 0.09f, 0.26f), Shoe);
+        }
+        Part(t, Mesh.Capsule, new Vector3(0, 1.2f * h, 0), new Vector3(0.5f, 0.32f, 0.34f), shirt, Surfaces.Cloth);
         float headY = 1.2f * h + 0.5f;
-        Part(go.transform, Mesh.Sphere, new Vector3(0, headY, 0), new Vector3(0.34f), skin);
-        Part(go.transform, Mesh.Sphere, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
+        Part(t, Mesh.Sphere, new Vector3(0, headY, 0), new Vector3(0.34f), skin, Surfaces.Skin);
+        Part(t, Mesh.Sphere, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
+        foreach (float side in new[] { -1f, 1f }) Part(t, Mesh.Cube, new Vector3(side * 0.065f, headY + 0.02f, 0.16f), new Vector3(0.05f, 0.035f, 0.02f), Eye);
+        Part(t, Mesh.Cube, new Vector3(0, headY - 0.08f, 0.16f), new Vector3(0.09f, 0.02f, 0.02f), new Color(0.6f, 0.3f, 0.28f));
         foreach (float side in new[] { -1f, 1f })
         {
             if (kneeling)
             {
                 // Hands up.
-                Part(go.transform, Mesh.Capsule, new Vector3(side * 0.3f, headY + 0.05f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt);
-                Part(go.transform, Mesh.Sphere, new Vector3(side * 0.3f, headY + 0.36f, 0), new Vector3(0.12f), skin);
+                Part(t, Mesh.Capsule, new Vector3(side * 0.3f, headY + 0.05f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt, Surfaces.Cloth);
+                Part(t, Mesh.Sphere, new Vector3(side * 0.3f, headY + 0.36f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
             }
             else
             {
-                Part(go.transform, Mesh.Capsule, new Vector3(side * 0.31f, 1.12f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt);
-                Part(go.transform, Mesh.Sphere, new Vector3(side * 0.31f, 0.8f, 0), new Vector3(0.12f), skin);
+                Part(t, Mesh.Capsule, new Vector3(side * 0.31f, 1.12f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt, Surfaces.Cloth);
+                Part(t, Mesh.Sphere, new Vector3(side * 0.31f, 0.8f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
             }
         }
         var body = new GameObject("person_body", go.transform);
@@ -43,8 +52,14 @@ public static class Figures
         return go;
     }
 
-    public static void Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color) =>
-        MeshRenderer.Child(parent, "part", mesh, at, scale, color);
+    static readonly Color Shoe = new(0.16f, 0.12f, 0.1f), Eye = new(0.08f, 0.06f, 0.05f);
+
+    public static MeshRenderer Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color, SurfaceTexture? surface = null)
+    {
+        var r = MeshRenderer.Child(parent, "part", mesh, at, scale, color);
+        r.surface = surface;
+        return r;
+    }
 
     // An empty point of a path or a start.
     public static Transform Point(Transform? parent, string name, Vector3 at, float yaw = 0)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using n_level_handeling;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 using ZombieMissions.Menus;
 using ZombieMissions.Mission;
 
@@ -13,6 +14,10 @@ public static class GamePlayScene
     {
         // The controller comes first, so that its start runs before the gun's bullet counter.
         var controller = new GameObject("level_handeling").AddComponent<level_handeling>();
+        FigureSurfaces.skin = Surfaces.Skin;
+        FigureSurfaces.cloth = Surfaces.Cloth;
+        FigureSurfaces.metal = Surfaces.Metal;
+        FigureSurfaces.wood = Surfaces.Wood;
         MusicBuilder.Build();
         Reporter.Add();
         new GameObject("settings_applier").AddComponent<SettingsApplier>();

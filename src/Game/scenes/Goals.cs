@@ -22,8 +22,12 @@ public static class Goals
 
     static void Marker(MissionSite site)
     {
-        var go = MeshRenderer.Child(site.level.transform, "goal_marker", Mesh.Cylinder, Vector3.Zero, new Vector3(3f, 0.04f, 3f), Beacon).gameObject;
+        var ring = MeshRenderer.Child(site.level.transform, "goal_marker", Mesh.Cylinder, Vector3.Zero, new Vector3(3f, 0.04f, 3f), Beacon with { a = 0.55f });
+        ring.castShadows = false;
+        var go = ring.gameObject;
         go.transform.position = site.district.World(0, 16);
+        // A soft column of light over the ring, seen over the cars from the street.
+        Figures.Part(site.level.transform, Mesh.Cylinder, site.district.World(0, 16, 4f), new Vector3(2.6f, 4f, 2.6f), Beacon with { a = 0.14f }).castShadows = false;
         Figures.Trigger<CapsuleCollider>(go, new Vector3(1f, 40f, 1f), new Vector3(0, 10f, 0));
         go.AddComponent<player_enter>();
         // A flag on a pole in the middle of the ring: seen from afar, never in the way up close.
@@ -59,14 +63,25 @@ public static class Goals
         door.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = trigger;
     }
 
+    // Sticks of dynamite taped in a bundle on a crate, wired to a timer whose lamp blinks.
     static void Bomb(MissionSite site)
     {
         var go = new GameObject("bomb", site.level.transform);
         go.transform.position = site.district.World(0, 16);
-        Figures.Part(go.transform, Mesh.Cube, new Vector3(0, 0.15f, 0), new Vector3(1.6f, 0.3f, 1.2f), Wood);
-        Figures.Part(go.transform, Mesh.Cube, new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.5f, 0.7f), new Color(0.25f, 0.27f, 0.22f));
-        Figures.Part(go.transform, Mesh.Cylinder, new Vector3(0.3f, 0.55f, 0), new Vector3(0.25f, 0.28f, 0.25f), Warning);
-        Figures.Part(go.transform, Mesh.Sphere, new Vector3(-0.3f, 0.9f, 0), new Vector3(0.18f), new Color(1f, 0.2f, 0.1f));
+        var t = go.transform;
+        Figures.Part(t, Mesh.Cube, new Vector3(0, 0.25f, 0), new Vector3(1.4f, 0.5f, 1f), Wood, Surfaces.Wood);
+        var lying = MathUtil.FromEuler(new Vector3(0, 0, 90));
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 4 - row; i++)
+                Figures.Part(t, Mesh.Cylinder, new Vector3(0, 0.57f + row * 0.12f, -0.2f + (i + row * 0.5f) * 0.13f), new Vector3(0.13f, 0.38f, 0.13f), Warning, Surfaces.Cloth).transform.localRotation = lying;
+        foreach (float x in new[] { -0.25f, 0.25f })
+            Figures.Part(t, Mesh.Cube, new Vector3(x, 0.62f, 0), new Vector3(0.06f, 0.3f, 0.58f), new Color(0.08f, 0.08f, 0.08f));
+        Figures.Part(t, Mesh.Cube, new Vector3(0, 0.86f, 0), new Vector3(0.34f, 0.16f, 0.24f), new Color(0.2f, 0.2f, 0.22f), Surfaces.Metal);
+        Figures.Part(t, Mesh.Cube, new Vector3(0, 0.87f, 0.121f), new Vector3(0.24f, 0.08f, 0.01f), new Color(0.1f, 0.35f, 0.15f));
+        foreach (var (x, color) in new[] { (-0.1f, new Color(0.8f, 0.1f, 0.1f)), (0.1f, new Color(0.1f, 0.3f, 0.8f)) })
+            Figures.Part(t, Mesh.Cube, new Vector3(x, 0.74f, 0.1f), new Vector3(0.02f, 0.1f, 0.02f), color);
+        var lamp = Figures.Part(t, Mesh.Sphere, new Vector3(0.12f, 0.97f, 0), new Vector3(0.07f), Warning);
+        go.AddComponent<BlinkingLamp>().lamp = lamp;
         Figures.Trigger<BoxCollider>(go, new Vector3(6, 3, 6), new Vector3(0, 1.5f, 0));
         go.AddComponent<diffuse_bomb>();
         site.goal = go.transform;

@@ -53,7 +53,7 @@ public static class Surfaces
 
     // Brushed, with spots of rust.
     public static readonly SurfaceTexture Metal = Make("metal", 1.5f, (u, v) =>
-        0.52f + 0.08f * (PatternNoise.Cell(0, (int)(v * 128), 128, 17) - 0.5f) - 0.22f * MathF.Max(0, PatternNoise.Fractal(u, v, 8, 3, 18) - 0.64f) * 3f);
+        0.52f + 0.035f * (PatternNoise.Cell(0, (int)(v * 256), 256, 17) - 0.5f) + 0.05f * (PatternNoise.Fractal(u, v, 8, 2, 23) - 0.5f) - 0.22f * MathF.Max(0, PatternNoise.Fractal(u, v, 8, 3, 18) - 0.64f) * 3f);
 
     // A weave, with stains.
     public static readonly SurfaceTexture Cloth = Make("cloth", 0.5f, (u, v) =>

@@ -22,7 +22,9 @@ public sealed class WeaponView : Behaviour
         weapon ??= GetComponent<Weapon>()!;
         for (int i = 0; i < models.Length; i++) models[i] = Model(i);
         // The flash stays active and shrinks to nothing between shots: switching objects on and off costs more.
-        flash = MeshRenderer.Child(transform, "muzzle_flash", Mesh.Sphere, Vector3.Zero, Vector3.Zero, new Color(1f, 0.85f, 0.35f)).gameObject;
+        var flashShape = MeshRenderer.Child(transform, "muzzle_flash", Mesh.Sphere, Vector3.Zero, Vector3.Zero, new Color(2.5f, 2f, 0.9f));
+        flashShape.castShadows = false;
+        flash = flashShape.gameObject;
         flashLight = flash.AddComponent<Light>();
         flashLight.type = LightType.Point;
         flashLight.color = new Color(1f, 0.8f, 0.4f);
@@ -82,15 +84,19 @@ public sealed class WeaponView : Behaviour
         bool longGun = look.bodyLength > 0.3f;
         float h = look.bodyHeight, l = look.bodyLength;
         float barrelY = h * 0.3f;
-        var b = new MeshBuilder();
+        // Wooden parts show their grain, the rest brushed metal.
+        var b = new MeshBuilder { surface = FigureSurfaces.metal };
         b.AddBox(new Vector3(0, -h * 0.15f, 0), new Vector3(0.055f, h * 0.7f, l), metal);
         b.AddBox(new Vector3(0, h * 0.32f, longGun ? -l * 0.1f : 0), new Vector3(0.06f, h * 0.36f, longGun ? l * 0.6f : l * 1.02f), light);
         Cylinder(b, look.barrelRadius, look.barrelLength, new Vector3(0, barrelY, l * 0.5f + look.barrelLength * 0.5f), dark);
         Cylinder(b, look.barrelRadius * 1.4f, 0.03f, new Vector3(0, barrelY, l * 0.5f + look.barrelLength - 0.015f), dark);
         b.AddBox(new Vector3(0, h * 0.5f + 0.008f, l * 0.45f), new Vector3(0.008f, 0.016f, 0.01f), dark);
         b.AddBox(new Vector3(0, h * 0.5f + 0.008f, -l * 0.45f), new Vector3(0.03f, 0.016f, 0.01f), dark);
+        b.surface = index == 2 || index == 4 ? FigureSurfaces.wood : FigureSurfaces.metal;
         b.AddBox(new Vector3(0, -h * 0.5f - 0.06f, -l * 0.3f), new Vector3(0.045f, 0.12f, 0.05f), index == 2 || index == 4 ? wood : dark);
+        b.surface = FigureSurfaces.metal;
         b.AddBox(new Vector3(0, -h * 0.5f - 0.025f, -l * 0.12f), new Vector3(0.01f, 0.05f, 0.08f), dark);
+        b.surface = index == 2 || index == 6 ? FigureSurfaces.wood : FigureSurfaces.metal;
         if (longGun)
             b.AddBox(new Vector3(0, barrelY - 0.005f, l * 0.5f + look.barrelLength * 0.25f), new Vector3(0.05f, 0.05f, look.barrelLength * 0.5f), index == 2 || index == 6 ? wood : dark);
         if (look.drum)
@@ -98,6 +104,7 @@ public sealed class WeaponView : Behaviour
         else if (index is not (0 or 4 or 2))
             b.AddBox(new Vector3(0, -h * 0.5f - 0.07f, l * 0.15f), new Vector3(0.035f, 0.14f, 0.05f), dark);
         if (look.stock) b.AddBox(new Vector3(0, -0.015f, -l * 0.5f - 0.1f), new Vector3(0.045f, h * 0.9f, 0.2f), index == 2 || index == 6 ? wood : dark);
+        b.surface = FigureSurfaces.metal;
         if (look.scope)
         {
             Cylinder(b, 0.022f, 0.2f, new Vector3(0, h * 0.5f + 0.05f, 0.02f), dark);
@@ -107,6 +114,8 @@ public sealed class WeaponView : Behaviour
         go.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh("gun_" + index);
+        // In the hand, under the eye: its shadow would only fall on the player's own feet.
+        r.castShadows = false;
         return go;
     }
 }

@@ -4,6 +4,8 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Kits.Shooter;
 
 // A zombie's parts and their motion: legs and arms swing with the walk, the arms strike, the body falls when dead.
+// It looks the part from afar: rounded limbs with hands and shoes, a skin of its own, a torn and bloodied shirt
+// with a ragged hem and sleeves, and glowing eyes.
 public sealed class ZombieBody : Behaviour
 {
     public Transform body = null!;
@@ -33,27 +35,75 @@ public sealed class ZombieBody : Behaviour
         var b = new GameObject("body", root.transform).transform;
         shape.body = b;
         var look = new Random(Seeds.Of(name, position));
-        var skin = Color.Lerp(new Color(0.42f, 0.55f, 0.36f), new Color(0.55f, 0.5f, 0.42f), (float)look.NextDouble());
-        var shirt = Shirts[look.Next(Shirts.Length)];
+        var skin = Color.Lerp(Skins[look.Next(Skins.Length)], Skins[look.Next(Skins.Length)], (float)look.NextDouble());
+        var shirt = Shirts[look.Next(Shirts.Length)] * (0.8f + 0.3f * (float)look.NextDouble());
+        shirt.a = 1f;
         var trousers = Color.Lerp(new Color(0.18f, 0.2f, 0.28f), new Color(0.3f, 0.25f, 0.2f), (float)look.NextDouble());
         var torso = Part(b, zombie, "torso", BodyPartKind.Torso, new Vector3(0, 1.15f, 0));
         var box = torso.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(0.5f, 0.66f, 0.3f);
-        Show(torso.transform, Mesh.Cube, new Vector3(0.5f, 0.66f, 0.3f), Vector3.Zero, shirt);
+        Show(torso.transform, Mesh.Capsule, new Vector3(0.5f, 0.36f, 0.3f), Vector3.Zero, shirt, FigureSurfaces.cloth);
+        Torn(torso.transform, look, shirt, skin);
         var headPart = Part(b, zombie, "head", BodyPartKind.Head, new Vector3(0, 1.68f, 0.02f));
         headPart.gameObject.AddComponent<SphereCollider>().radius = 0.2f;
         headPart.headShotSound = headPart.gameObject.AddComponent<AudioSource>();
         headPart.headShotSound.playOnAwake = false;
-        Show(headPart.transform, Mesh.Sphere, new Vector3(0.36f, 0.4f, 0.38f), Vector3.Zero, skin);
-        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(0.9f, 0.85f, 0.2f));
-        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(0.9f, 0.85f, 0.2f));
+        Show(headPart.transform, Mesh.Sphere, new Vector3(0.36f, 0.4f, 0.38f), Vector3.Zero, skin, FigureSurfaces.skin);
+        // Eyes brighter than any light makes them, so they show in the dark.
+        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
+        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
+        if (look.Next(3) > 0) Show(headPart.transform, Hand, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0.02f, 0.13f, -0.03f), Hair[look.Next(Hair.Length)]);
         Show(headPart.transform, Mesh.Cube, new Vector3(0.16f, 0.05f, 0.02f), new Vector3(0, -0.1f, 0.18f), new Color(0.3f, 0.05f, 0.05f));
         shape.head = headPart.transform;
-        shape.armLeft = Limb(b, zombie, "arm_l", new Vector3(-0.33f, 1.42f, 0), 0.66f, 0.08f, skin);
-        shape.armRight = Limb(b, zombie, "arm_r", new Vector3(0.33f, 1.42f, 0), 0.66f, 0.08f, skin);
-        shape.legLeft = Limb(b, zombie, "leg_l", new Vector3(-0.13f, 0.84f, 0), 0.84f, 0.1f, trousers);
-        shape.legRight = Limb(b, zombie, "leg_r", new Vector3(0.13f, 0.84f, 0), 0.84f, 0.1f, trousers);
+        shape.armLeft = Arm(b, zombie, "arm_l", -1, skin, shirt, look);
+        shape.armRight = Arm(b, zombie, "arm_r", 1, skin, shirt, look);
+        shape.legLeft = Leg(b, zombie, "leg_l", -1, trousers);
+        shape.legRight = Leg(b, zombie, "leg_r", 1, trousers);
         return zombie;
+    }
+
+    // Holes that show the skin, dark blood, and a hem torn to different lengths.
+    static void Torn(Transform torso, Random look, Color shirt, Color skin)
+    {
+        for (int i = 0, holes = 1 + look.Next(3); i < holes; i++)
+        {
+            float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.4f - 0.2f;
+            Show(torso, Hand, new Vector3(0.1f + 0.06f * (float)look.NextDouble(), 0.08f + 0.05f * (float)look.NextDouble(), 0.04f), new Vector3(x, y, 0.14f), skin, FigureSurfaces.skin);
+        }
+        for (int i = 0, stains = 1 + look.Next(2); i < stains; i++)
+        {
+            float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.3f - 0.05f;
+            float side = look.Next(2) == 0 ? 0.145f : -0.145f;
+            Show(torso, Hand, new Vector3(0.16f, 0.2f, 0.03f), new Vector3(x, y, side), Blood);
+        }
+        var rag = shirt * 0.8f;
+        rag.a = 1f;
+        for (int i = 0; i < 5; i++)
+        {
+            float length = 0.06f + 0.14f * (float)look.NextDouble();
+            float x = -0.2f + i * 0.1f;
+            Show(torso, Mesh.Cube, new Vector3(0.09f, length, 0.27f - MathF.Abs(x) * 0.4f), new Vector3(x, -0.3f - length / 2, 0), rag, FigureSurfaces.cloth);
+        }
+    }
+
+    // An arm with a hand, in a sleeve torn off somewhere above the elbow.
+    static Transform Arm(Transform body, Zombie zombie, string name, float side, Color skin, Color shirt, Random look)
+    {
+        const float length = 0.66f, radius = 0.075f;
+        var pivot = Limb(body, zombie, name, new Vector3(side * 0.31f, 1.42f, 0), length, radius, skin, FigureSurfaces.skin);
+        var part = pivot.GetChild(0);
+        float sleeve = 0.12f + 0.2f * (float)look.NextDouble();
+        Show(part, Mesh.Capsule, new Vector3(radius * 2.5f, sleeve * 0.5f, radius * 2.5f), new Vector3(0, length * 0.5f - sleeve * 0.5f, 0), shirt, FigureSurfaces.cloth);
+        Show(part, Hand, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
+        return pivot;
+    }
+
+    static Transform Leg(Transform body, Zombie zombie, string name, float side, Color trousers)
+    {
+        const float length = 0.84f;
+        var pivot = Limb(body, zombie, name, new Vector3(side * 0.13f, 0.84f, 0), length, 0.1f, trousers, FigureSurfaces.cloth);
+        Show(pivot.GetChild(0), Mesh.Cube, new Vector3(0.13f, 0.08f, 0.26f), new Vector3(0, -length * 0.5f + 0.02f, 0.05f), Shoe);
+        return pivot;
     }
 
     static BodyPart Part(Transform parent, Zombie zombie, string name, BodyPartKind kind, Vector3 at)
@@ -72,12 +122,30 @@ public sealed class ZombieBody : Behaviour
     static readonly Color[] Shirts =
     [
         new(0.45f, 0.12f, 0.1f), new(0.2f, 0.28f, 0.45f), new(0.5f, 0.46f, 0.38f), new(0.25f, 0.35f, 0.2f), new(0.38f, 0.3f, 0.42f),
+        new(0.6f, 0.58f, 0.52f), new(0.15f, 0.15f, 0.16f),
     ];
+    // Grey-green, grey-blue, sallow, bruised, rotten and pale: no living skin tone.
+    static readonly Color[] Skins =
+    [
+        new(0.42f, 0.55f, 0.36f), new(0.5f, 0.56f, 0.58f), new(0.62f, 0.6f, 0.4f), new(0.5f, 0.42f, 0.5f), new(0.36f, 0.33f, 0.24f), new(0.68f, 0.7f, 0.62f),
+    ];
+    static readonly Color[] Hair = [new(0.12f, 0.1f, 0.08f), new(0.3f, 0.25f, 0.2f), new(0.45f, 0.45f, 0.42f)];
+    static readonly Color Blood = new(0.32f, 0.03f, 0.03f), Shoe = new(0.12f, 0.1f, 0.09f);
 
-    static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color) =>
-        MeshRenderer.Child(parent, "look", mesh, at, scale, color);
+    // Small round pieces (hands, patches, hair) need few triangles.
+    static readonly Mesh Hand = Rounded();
 
-    static Transform Limb(Transform parent, Zombie zombie, string name, Vector3 joint, float length, float radius, Color color)
+    static Mesh Rounded()
+    {
+        var b = new MeshBuilder();
+        b.AddSphere(Matrix4x4.Identity, 8, 6, Color.white);
+        return b.ToMesh("rounded");
+    }
+
+    static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color, SurfaceTexture? surface = null) =>
+        MeshRenderer.Child(parent, "look", mesh, at, scale, color).surface = surface;
+
+    static Transform Limb(Transform parent, Zombie zombie, string name, Vector3 joint, float length, float radius, Color color, SurfaceTexture? surface)
     {
         var pivot = new GameObject(name, parent).transform;
         pivot.localPosition = joint;
@@ -86,7 +154,7 @@ public sealed class ZombieBody : Behaviour
         capsule.height = length;
         capsule.radius = radius;
         // The engine's capsule is 2 long and 1 wide at scale 1.
-        Show(part.transform, Mesh.Capsule, new Vector3(radius * 2f, length * 0.5f, radius * 2f), Vector3.Zero, color);
+        Show(part.transform, Mesh.Capsule, new Vector3(radius * 2f, length * 0.5f, radius * 2f), Vector3.Zero, color, surface);
         return pivot;
     }
 

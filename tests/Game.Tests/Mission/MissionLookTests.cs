@@ -1,5 +1,6 @@
 using ZombieMissions.Engine;
 using ZombieMissions.Menus;
+using ZombieMissions.Mission;
 
 namespace ZombieMissions.Game.Tests.Mission;
 
@@ -20,6 +21,22 @@ public class MissionLookTests
         Assert.Equal(Camera.main!.fogColor, sky.horizon);
         Assert.Equal(reach, RenderSettings.shadowDistance);
         Assert.Single(GameObject.FindObjectsOfType<Light>(), l => l.isActiveAndEnabled && l.shadows);
+    }
+
+    [Fact]
+    public void The_bomb_s_lamp_blinks_with_game_time_and_holds_still_while_the_game_is_paused()
+    {
+        using var game = Missions.Play(1, 5);
+        var lamp = game.FindComponent<BlinkingLamp>()!;
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 30; i++) { game.Step(); seen.Add(lamp.lamp.color); }
+        Assert.Equal(new HashSet<Color> { lamp.on, lamp.off }, seen);
+
+        Time.timeScale = 0;
+        var held = lamp.lamp.color;
+        for (int i = 0; i < 30; i++) game.Step();
+
+        Assert.Equal(held, lamp.lamp.color);
     }
 
     [Fact]
