@@ -8,7 +8,7 @@ using ZombieMissions.Tables;
 
 namespace ZombieMissions.App.Tests;
 
-// The menu's cash offer in the real window, with the shipped remote defaults: pressed, confirmed, the
+// The menu's cash offer in the real window, on the remote defaults shipped beside the program: pressed, confirmed, the
 // stand-in video watched to its end, and the new balance drawn on the menu.
 public sealed class WindowRewardedTests : IDisposable
 {
@@ -32,6 +32,9 @@ public sealed class WindowRewardedTests : IDisposable
             }),
             [.. GameScenes.BuildList.Select(s => (s.Name, s.Build))]);
         string window = XDoTool.Focus(title);
+        // No local copy of the remote settings: the defaults shipped beside the program switch videos on.
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, RemoteSettingsStore.FileName)));
+        Assert.True(RemoteSettings.GetBool("showAds", false));
         // The menu's own placement checks the connection as the menu opens; the offer waits for it.
         Assert.True(AtGamePace(() => game.log.Exists(l => l.StartsWith("ad occasion: Menu", StringComparison.Ordinal))));
 
