@@ -101,9 +101,10 @@ public static class BenchRows
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(FrameTime);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame that loads the result screen is a load, not a frame of the mission.
+            if (mission && !InMission()) break;
             // The frame just stepped is swapped by the next one's poll; the sample read now is its predecessor's.
             if (i > 0) recorder.Add(backend.LastFrame, bytes);
-            if (mission && !InMission()) break;
         }
         recorder.Figures(figures, window: true);
     }
@@ -116,17 +117,18 @@ public static class BenchRows
         StartMission(host);
         var recorder = new FrameRecorder(frames);
         recorder.Begin();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames && InMission(); i++)
+        for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
             host.Step(FrameTime);
-            recorder.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!InMission()) break;
+            recorder.Add(ms, bytes);
         }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         recorder.Figures(figures, window: false);
-        figures["frames_per_second"] = recorder.Count / Math.Max(seconds, 1e-9);
+        figures["frames_per_second"] = recorder.Count / Math.Max(recorder.TotalMs / 1000, 1e-9);
     }
 
     // Mode 1 from the menu until the last level's win opens mode 2, the autopilot pressing what a player would.

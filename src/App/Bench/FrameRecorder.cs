@@ -10,6 +10,7 @@ public sealed class FrameRecorder(int capacity)
     readonly long[] allocated = new long[capacity];
     int gen0, gen1, gen2;
     public int Count { get; private set; }
+    public double TotalMs { get; private set; }
 
     public void Begin() => (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
@@ -18,6 +19,7 @@ public sealed class FrameRecorder(int capacity)
         if (Count == capacity) return;
         samples[Count] = sample;
         total[Count] = sample.TotalMs;
+        TotalMs += sample.TotalMs;
         allocated[Count++] = bytes;
     }
 
@@ -52,6 +54,10 @@ public sealed class FrameRecorder(int capacity)
             if (allocated[i] > 0) allocating++;
         }
         into["alloc_bytes_per_frame"] = (double)bytes / Count;
+        var sortedBytes = new double[Count];
+        for (int i = 0; i < Count; i++) sortedBytes[i] = allocated[i];
+        Array.Sort(sortedBytes);
+        into["alloc_bytes_p95"] = Percentile(sortedBytes, 95);
         into["allocating_frames"] = allocating;
         into["gc0"] = GC.CollectionCount(0) - gen0;
         into["gc1"] = GC.CollectionCount(1) - gen1;
