@@ -22,6 +22,8 @@ internal sealed partial class World
         foreach (var go in made)
             if (!go.destroyed && go.activeInHierarchy)
                 foreach (var c in go.components.ToArray()) if (c is Behaviour b && b.alive && b.enabled && go.activeInHierarchy) Enable(b);
+        // A load stalls its frame anyway: the last scene's garbage goes now, not in a collection mid-mission.
+        GC.Collect();
         Log.Info($"scene loaded: {def.Name}");
         try { SceneManager.RaiseLoaded(scene); }
         catch (Exception e) { Log.Exception(e); }
