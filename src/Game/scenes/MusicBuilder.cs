@@ -6,11 +6,15 @@ namespace ZombieMissions.Scenes;
 // The mission's background music: a slow, uneasy loop made in code.
 public static class MusicBuilder
 {
+    // Made once per process, as the menu's theme is: the window's audio keeps a sound for each clip it plays,
+    // so a clip made at every load piled up mission after mission.
+    static readonly Lazy<AudioClip> loop = new(() => AudioClip.Create("mission_loop", Loop()));
+
     public static GameObject Build()
     {
         var go = new GameObject(Music.ObjectName);
         var source = go.AddComponent<AudioSource>();
-        source.clip = AudioClip.Create("mission_loop", Loop());
+        source.clip = loop.Value;
         source.loop = true;
         source.playOnAwake = true;
         source.volume = Music.OnVolume;

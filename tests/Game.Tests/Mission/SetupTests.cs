@@ -73,6 +73,19 @@ public class SetupTests
         Assert.Equal(volume, game.Get<AudioSource>("bg_music").volume);
     }
 
+    // A clip made at every load would be one more sound for the audio device to keep, mission after mission.
+    [Fact]
+    public void Every_mission_plays_the_one_music_clip_made_for_the_run()
+    {
+        using var game = Mission(1, 1);
+        var first = game.Get<AudioSource>("bg_music").clip;
+        game.Load(GameScenes.LevelEnd);
+        game.Load(GameScenes.GamePlay);
+
+        Assert.NotNull(first);
+        Assert.Same(first, game.Get<AudioSource>("bg_music").clip);
+    }
+
     [Fact]
     public void The_briefing_is_typed_a_letter_each_tenth_of_a_second_and_the_ok_button_follows_two_seconds_after_it()
     {
