@@ -4,13 +4,22 @@ using static Raylib_cs.Raylib;
 namespace ZombieMissions.Engine.Raylib;
 
 // Plays the engine's audio sources and one-shots when there is a sound device; without one it does nothing.
+// A clip no source or one-shot has played for a while is let go, as unused meshes and textures are.
 internal sealed unsafe class AudioPlayer : IDisposable
 {
     const int OneShotVoices = 4;
+    const int KeepFrames = 3600;
+
+    sealed class Loaded
+    {
+        public Sound sound;
+        public int lastUsed;
+    }
 
     sealed class Voice
     {
         public AudioClip? clip;
+        public Loaded? loaded;
         public Sound sound;
         public int playId = -1;
         public AudioSource.PlayState state;
@@ -18,14 +27,15 @@ internal sealed unsafe class AudioPlayer : IDisposable
     }
 
     readonly bool ready;
-    readonly Dictionary<AudioClip, Sound> clips = new(32, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioClip, Loaded> clips = new(32, ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, Voice> voices = new(32, ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioClip, (Sound[] sounds, int next)> shots = new(16, ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new(8);
+    readonly List<AudioClip> unused = new(8);
     long lastOneShot;
     bool paused;
     int frame;
-    int plays;
+    int plays, loads;
 
     public AudioPlayer()
     {
@@ -53,6 +63,22 @@ internal sealed unsafe class AudioPlayer : IDisposable
         foreach (var source in gone) { Release(voices[source]); voices.Remove(source); }
         gone.Clear();
         PlayOneShots(view.oneShots);
+        if (frame % KeepFrames == 0) ForgetUnused();
+    }
+
+    // Every clip in use was touched this frame; the sounds of the others go, one-shot copies first.
+    void ForgetUnused()
+    {
+        foreach (var (clip, loaded) in clips)
+            if (frame - loaded.lastUsed > KeepFrames) unused.Add(clip);
+        foreach (var clip in unused)
+        {
+            if (shots.Remove(clip, out var ring))
+                foreach (var s in ring.sounds) { StopSound(s); UnloadSoundAlias(s); }
+            UnloadSound(clips[clip].sound);
+            clips.Remove(clip);
+        }
+        unused.Clear();
     }
 
     void Play(AudioSource source)
@@ -69,9 +95,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
             Release(voice);
             voice.clip = source.clip;
             voice.playId = -1;
-            if (voice.clip is not null) voice.sound = LoadSoundAlias(Load(voice.clip));
+            if (voice.clip is not null)
+            {
+                voice.loaded = Load(voice.clip);
+                voice.sound = LoadSoundAlias(voice.loaded.sound);
+            }
         }
         if (voice.clip is null) return;
+        voice.loaded!.lastUsed = frame;
         var sound = voice.sound;
         SetSoundVolume(sound, source.effectiveVolume);
         SetSoundPitch(sound, MathF.Max(0.01f, source.pitch));
@@ -100,11 +131,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
             var shot = list[i];
             if (shot.sequence <= lastOneShot) continue;
             newest = Math.Max(newest, shot.sequence);
+            var loaded = Load(shot.clip);
+            loaded.lastUsed = frame;
             if (!shots.TryGetValue(shot.clip, out var ring))
             {
                 var sounds = new Sound[OneShotVoices];
-                var shared = Load(shot.clip);
-                for (int k = 0; k < sounds.Length; k++) sounds[k] = LoadSoundAlias(shared);
+                for (int k = 0; k < sounds.Length; k++) sounds[k] = LoadSoundAlias(loaded.sound);
                 ring = (sounds, 0);
             }
             var sound = ring.sounds[ring.next];
@@ -116,16 +148,18 @@ internal sealed unsafe class AudioPlayer : IDisposable
         lastOneShot = newest;
     }
 
-    Sound Load(AudioClip clip)
+    Loaded Load(AudioClip clip)
     {
-        if (clips.TryGetValue(clip, out var sound)) return sound;
+        if (clips.TryGetValue(clip, out var loaded)) return loaded;
+        loaded = new Loaded { lastUsed = frame };
         fixed (float* samples = clip.sampleData)
         {
             var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = 1, Data = samples };
-            sound = LoadSoundFromWave(wave);
+            loaded.sound = LoadSoundFromWave(wave);
         }
-        clips.Add(clip, sound);
-        return sound;
+        clips.Add(clip, loaded);
+        loads++;
+        return loaded;
     }
 
     void SetPaused(bool pause)
@@ -144,15 +178,16 @@ internal sealed unsafe class AudioPlayer : IDisposable
         StopSound(voice.sound);
         UnloadSoundAlias(voice.sound);
         voice.clip = null;
+        voice.loaded = null;
     }
 
     public void Dispose()
     {
         if (!ready) return;
-        Log.Info($"sound: {plays} plays of {clips.Count} clips");
+        Log.Info($"sound: {plays} plays of {loads} clips ({clips.Count} still loaded)");
         foreach (var voice in voices.Values) Release(voice);
         foreach (var (sounds, _) in shots.Values) foreach (var s in sounds) UnloadSoundAlias(s);
-        foreach (var sound in clips.Values) UnloadSound(sound);
+        foreach (var loaded in clips.Values) UnloadSound(loaded.sound);
         CloseAudioDevice();
     }
 }
