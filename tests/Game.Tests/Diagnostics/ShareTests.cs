@@ -31,10 +31,13 @@ public class ShareTests
         Assert.Equal(AdContent.TextToShare, game.TextOf("ShareText"));
     }
 
-    [Fact]
-    public void The_result_screens_share_button_saves_the_screen_in_the_share_folder_and_opens_the_panel_with_the_share_text()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_result_screens_share_button_saves_the_screen_in_the_share_folder_and_opens_the_panel_with_the_share_text(int width, int height)
     {
         using var game = TestGame.Start(settings: new Dictionary<string, string> { ["clock.now"] = "2026-11-01 01:02:03" });
+        game.Backend.SetWindowSize(width, height);
         AdContent.Add();
         game.Load(GameScenes.LevelEnd);
         game.Step();
