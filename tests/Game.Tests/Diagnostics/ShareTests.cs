@@ -48,6 +48,24 @@ public class ShareTests
     }
 
     [Fact]
+    public void Two_shares_in_one_second_leave_one_whole_picture_and_nothing_half_written()
+    {
+        using var game = TestGame.Start(settings: new Dictionary<string, string> { ["clock.now"] = "2026-11-01 01:02:03" });
+        AdContent.Add();
+        game.Load(GameScenes.LevelEnd);
+        game.Step();
+        var button = game.FindComponent<ShareScreenScript_Orv>()!;
+
+        button.ShareScreenShot();
+        button.ShareScreenShot();
+
+        Assert.True(game.StepUntilReal(() => game.log.Count(l => l.Contains("screenshot saved: ", StringComparison.Ordinal)) == 2));
+        string folder = Path.Combine(game.DataFolder, GeneralScript.ShareFolder);
+        Assert.Equal(["TempImages20261101_010203.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.NotNull(ImageData.Decode(File.ReadAllBytes(Shot(game))));
+    }
+
+    [Fact]
     public void The_pause_panel_shares_the_paused_mission_and_escape_closes_the_share_panel_before_it_resumes()
     {
         using var game = Missions.Play(1, 1, settings: new Dictionary<string, string> { ["clock.now"] = "2026-01-11 10:00:00" });
