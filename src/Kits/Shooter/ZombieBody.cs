@@ -162,8 +162,10 @@ public sealed class ZombieBody : Behaviour
     {
         float fall = ai.fall * ai.fallSide;
         float lean = ai.runner && ai.speedNow > 2f ? 14f : 4f;
-        body.localRotation = MathUtil.FromEuler(new Vector3(fall + (fall == 0 ? lean : 0f) - (ai.flinch > 0 ? 48f * ai.flinch : 0f), 0, 0));
         float walking = ai.speedNow > 0 ? MathF.Min(1f, ai.speedNow / 2f) : 0f;
+        // A lurch: the body rolls onto each leg as it takes the weight, so the gait reads from afar.
+        float roll = fall == 0 ? MathF.Sin(ai.stride) * 7f * walking : 0f;
+        body.localRotation = MathUtil.FromEuler(new Vector3(fall + (fall == 0 ? lean : 0f) - (ai.flinch > 0 ? 48f * ai.flinch : 0f), 0, roll));
         float legSwing = MathF.Sin(ai.stride) * 32f * walking;
         legLeft.localRotation = MathUtil.FromEuler(new Vector3(legSwing, 0, 0));
         legRight.localRotation = MathUtil.FromEuler(new Vector3(-legSwing, 0, 0));
