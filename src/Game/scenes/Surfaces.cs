@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZombieMissions.Engine;
 
 namespace ZombieMissions.Scenes;
@@ -18,7 +19,7 @@ public static class Surfaces
         float x = u * 4, y = v * 4;
         float joint = MathF.Min(Edge(x), Edge(y));
         float tone = PatternNoise.Cell((int)x, (int)y, 4, 5) * 0.08f;
-        return 0.48f + tone + 0.1f * (PatternNoise.Fractal(u, v, 32, 3, 6) - 0.5f) - (joint < 0.025f ? 0.14f : 0f);
+        return 0.48f + tone + 0.1f * (PatternNoise.Fractal(u, v, 32, 3, 6) - 0.5f) - (joint < 0.02f ? 0.08f : 0f);
     });
 
     public static readonly SurfaceTexture Grass = Make("grass", 3f, (u, v) =>
@@ -92,6 +93,7 @@ public static class Surfaces
 
     static SurfaceTexture Make(string name, float size, Func<float, float, float> shade) => new(name, Grey(shade), size);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static byte[] Grey(Func<float, float, float> at)
     {
         var grey = new byte[N * N];
