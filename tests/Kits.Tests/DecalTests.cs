@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class DecalTests
 {
-    // A floor, a wall across +Z and one across +X, a walking figure, and the marks.
+    // A floor, a wall across +Z and one across +X, a walking figure, a zombie, and the marks.
     static (TestHost game, Decals decals) Street(int poolSize = 8)
     {
         Decals decals = null!;
@@ -21,6 +21,7 @@ public sealed class DecalTests
             var body = new GameObject("walker_body", walker.transform);
             body.transform.localPosition = new Vector3(0, 1, 0);
             body.AddComponent<BoxCollider>().size = new Vector3(0.6f, 2, 0.6f);
+            ZombieBody.Build(null, new Vector3(2, 0, 2), 180, runner: false);
             var shooter = new GameObject("shooter");
             shooter.SetActive(false);
             decals = shooter.AddComponent<Decals>();
@@ -68,10 +69,11 @@ public sealed class DecalTests
         decals.Struck(new Vector3(0, 20, 0), Vector3.UnitY, flesh: false);
         decals.Struck(new Vector3(-3, 1, -0.3f), -Vector3.UnitZ, flesh: false);
         Assert.Empty(Shown());
-        decals.Struck(new Vector3(1, 1.4f, 1), -Vector3.UnitZ, flesh: true);
+        decals.Struck(new Vector3(2.13f, 1.2f, 2f), -Vector3.UnitZ, flesh: true);
 
         var blood = Assert.Single(Shown());
         Assert.Equal(0f, blood.position.Y, 1);
+        Assert.Equal(2.13f, blood.position.X, 1);
         Assert.True(blood.localScale.X > 0.3f);
     }
 

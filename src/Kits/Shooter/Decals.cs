@@ -18,6 +18,7 @@ public sealed class Decals : Behaviour
     struct Mark { public Transform t; public float left; public Vector3 scale; }
 
     Mark[] holes = [], blood = [];
+    readonly List<RaycastHit> below = new(16);
     int nextHole, nextBlood;
     uint dice = 2463534242;
 
@@ -46,8 +47,14 @@ public sealed class Decals : Behaviour
     {
         if (flesh)
         {
-            if (Physics.Raycast(point, -Vector3.UnitY, out var ground, 3f) && Still(ground.collider))
-                Place(blood, ref nextBlood, ground.point, ground.normal, 0.35f + 0.4f * Random01());
+            // Down through the zombie's own body (hits come nearest first) to the first still thing below it.
+            Physics.RaycastAll(point, -Vector3.UnitY, below, 3f);
+            foreach (var hit in below)
+            {
+                if (!Still(hit.collider)) continue;
+                Place(blood, ref nextBlood, hit.point, hit.normal, 0.35f + 0.4f * Random01());
+                break;
+            }
             return;
         }
         // A shot that met nothing ends in the air, facing back along its way: no surface to mark.
