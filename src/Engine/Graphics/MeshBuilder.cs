@@ -69,6 +69,10 @@ public sealed class MeshBuilder
     public void AddCylinder(Matrix4x4 transform, int segments, Color color, bool bottom = true) =>
         Append(MeshShapes.Cylinder(0.5f, 2f, Math.Max(3, segments), bottom), transform, color);
 
+    // A capsule 2 long and 1 across (like Mesh.Capsule) in as many segments and cap rings as its size on screen needs.
+    public void AddCapsule(Matrix4x4 transform, int segments, int capRings, Color color) =>
+        Append(MeshShapes.Capsule(0.5f, 2f, Math.Max(3, segments), Math.Max(1, capRings)), transform, color);
+
     void Append(MeshBuilder shape, Matrix4x4 transform, Color color) =>
         Append(CollectionsMarshal.AsSpan(shape.vertices), CollectionsMarshal.AsSpan(shape.normals), null, CollectionsMarshal.AsSpan(shape.uvs), CollectionsMarshal.AsSpan(shape.triangles), transform, color);
 

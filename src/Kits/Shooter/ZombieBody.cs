@@ -42,13 +42,13 @@ public sealed class ZombieBody : Behaviour
         var torso = Part(b, zombie, "torso", BodyPartKind.Torso, new Vector3(0, 1.15f, 0));
         var box = torso.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(0.5f, 0.66f, 0.3f);
-        Show(torso.transform, Mesh.Capsule, new Vector3(0.5f, 0.36f, 0.3f), Vector3.Zero, shirt, FigureSurfaces.cloth);
+        Show(torso.transform, Trunk, new Vector3(0.5f, 0.36f, 0.3f), Vector3.Zero, shirt, FigureSurfaces.cloth);
         Torn(torso.transform, look, shirt, skin);
         var headPart = Part(b, zombie, "head", BodyPartKind.Head, new Vector3(0, 1.68f, 0.02f));
         headPart.gameObject.AddComponent<SphereCollider>().radius = 0.2f;
         headPart.headShotSound = headPart.gameObject.AddComponent<AudioSource>();
         headPart.headShotSound.playOnAwake = false;
-        Show(headPart.transform, Mesh.Sphere, new Vector3(0.36f, 0.4f, 0.38f), Vector3.Zero, skin, FigureSurfaces.skin);
+        Show(headPart.transform, Head, new Vector3(0.36f, 0.4f, 0.38f), Vector3.Zero, skin, FigureSurfaces.skin);
         // Eyes brighter than any light makes them, so they show in the dark.
         Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
         Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
@@ -93,7 +93,7 @@ public sealed class ZombieBody : Behaviour
         var pivot = Limb(body, zombie, name, new Vector3(side * 0.31f, 1.42f, 0), length, radius, skin, FigureSurfaces.skin);
         var part = pivot.GetChild(0);
         float sleeve = 0.12f + 0.2f * (float)look.NextDouble();
-        Show(part, Mesh.Capsule, new Vector3(radius * 2.5f, sleeve * 0.5f, radius * 2.5f), new Vector3(0, length * 0.5f - sleeve * 0.5f, 0), shirt, FigureSurfaces.cloth);
+        Show(part, Rod, new Vector3(radius * 2.5f, sleeve * 0.5f, radius * 2.5f), new Vector3(0, length * 0.5f - sleeve * 0.5f, 0), shirt, FigureSurfaces.cloth);
         Show(part, Hand, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
         return pivot;
     }
@@ -132,14 +132,18 @@ public sealed class ZombieBody : Behaviour
     static readonly Color[] Hair = [new(0.12f, 0.1f, 0.08f), new(0.3f, 0.25f, 0.2f), new(0.45f, 0.45f, 0.42f)];
     static readonly Color Blood = new(0.32f, 0.03f, 0.03f), Shoe = new(0.12f, 0.1f, 0.09f);
 
-    // Small round pieces (hands, patches, hair) need few triangles.
-    static readonly Mesh Hand = Rounded();
+    // A crowd is many figures of many parts, seen from a few metres off at the nearest: each part takes no
+    // more triangles than its size on screen needs.
+    static readonly Mesh Hand = Shape("rounded", b => b.AddSphere(Matrix4x4.Identity, 8, 6, Color.white));
+    static readonly Mesh Head = Shape("head", b => b.AddSphere(Matrix4x4.Identity, 12, 8, Color.white));
+    static readonly Mesh Rod = Shape("limb", b => b.AddCapsule(Matrix4x4.Identity, 8, 2, Color.white));
+    static readonly Mesh Trunk = Shape("trunk", b => b.AddCapsule(Matrix4x4.Identity, 12, 3, Color.white));
 
-    static Mesh Rounded()
+    static Mesh Shape(string name, Action<MeshBuilder> build)
     {
         var b = new MeshBuilder();
-        b.AddSphere(Matrix4x4.Identity, 8, 6, Color.white);
-        return b.ToMesh("rounded");
+        build(b);
+        return b.ToMesh(name);
     }
 
     static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color, SurfaceTexture? surface = null) =>
@@ -154,7 +158,7 @@ public sealed class ZombieBody : Behaviour
         capsule.height = length;
         capsule.radius = radius;
         // The engine's capsule is 2 long and 1 wide at scale 1.
-        Show(part.transform, Mesh.Capsule, new Vector3(radius * 2f, length * 0.5f, radius * 2f), Vector3.Zero, color, surface);
+        Show(part.transform, Rod, new Vector3(radius * 2f, length * 0.5f, radius * 2f), Vector3.Zero, color, surface);
         return pivot;
     }
 
