@@ -190,24 +190,27 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    readonly Program[] programs = [new(false, false), new(true, false), new(false, true), new(true, true)];
+    // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps, and
+    // compiling costs the start.
+    readonly Program?[] programs = new Program?[4];
     Program current;
 
-    public LitShader() => current = programs[0];
+    public LitShader() => current = programs[0] = new Program(false, false);
 
-    public bool Valid => Array.TrueForAll(programs, p => p.Valid);
     // The program chosen by the last SetFrame.
     public Material material => current.material;
 
     public void SetFrame(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
-        current = programs[(lights.pointCount > 0 ? 1 : 0) + (shadow is not null ? 2 : 0)];
+        bool points = lights.pointCount > 0, shadows = shadow is not null;
+        int k = (points ? 1 : 0) + (shadows ? 2 : 0);
+        current = programs[k] ??= new Program(points, shadows);
         current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)), surfaces, glow, shadow);
     }
 
     public void Dispose()
     {
-        foreach (var p in programs) p.Dispose();
+        foreach (var p in programs) p?.Dispose();
     }
 
     sealed class Program : IDisposable

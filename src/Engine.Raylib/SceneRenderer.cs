@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly SurfaceMaps surfaces = new();
     readonly MeshCache meshes;
-    readonly SkyRenderer sky = new();
+    SkyRenderer? sky;
     ShadowMap? shadow;
     readonly FrameLights lights = new();
     readonly Plane[] frustum = new Plane[6];
@@ -77,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Gather(frame.batches, eye, seeThrough: false, shadowCasters: false);
             DrawGathered(lit.material);
-            if (frame.sky is Sky look && sky.Valid)
+            if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
                 Rlgl.DrawRenderBatchActive();
                 var towardDisc = lights.directionalCount > 0 ? -lights.directionalDir[0] : Vector3.UnitY;
@@ -306,7 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         surfaces.Dispose();
-        sky.Dispose();
+        sky?.Dispose();
         shadow?.Dispose();
     }
 }

@@ -15,6 +15,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        Surfaces.Prepare();
         // The reporter comes first so that the ad settings' start-up can report a failure.
         Reporter.Add();
         new GameObject("settings_applier").AddComponent<SettingsApplier>();
