@@ -3,11 +3,14 @@ using ZombieMissions.Engine;
 namespace ZombieMissions.Kits.AdNetworks;
 
 // One ad a client loads: a request completes after the network's delay and either fills or fails.
-// A newer request replaces one still under way; an empty ad unit fails with that reason.
-public sealed class AdLoad(string network)
+// A newer request replaces one still under way; an empty ad unit (or the key a network asks by) fails
+// with that reason.
+public sealed class AdLoad(string network, string emptyReason = AdLoad.EmptyUnit)
 {
     public const string NoFill = "No fill";
     public const string EmptyUnit = "the ad unit is empty";
+    public const string EmptySdkKey = "the SDK key is empty";
+    public const string EmptyGameId = "the game identifier is empty";
     int generation;
 
     public bool loading { get; private set; }
@@ -21,7 +24,7 @@ public sealed class AdLoad(string network)
         loading = true;
         loaded = false;
         bool fills = behaviour.fill && !string.IsNullOrEmpty(unit);
-        string reason = string.IsNullOrEmpty(unit) ? EmptyUnit : NoFill;
+        string reason = string.IsNullOrEmpty(unit) ? emptyReason : NoFill;
         AdRuntime.After(behaviour.loadSeconds, () =>
         {
             if (mine != generation) return;

@@ -59,7 +59,19 @@ public sealed class OtherClientTests
         game.Seconds(AdNetworkHost.Load + 0.1);
 
         Assert.Equal(["LOADFAILED"], listener.events);
+        Assert.Contains(game.log, l => l.Contains("failed: " + AdLoad.EmptySdkKey, StringComparison.Ordinal));
         Assert.Contains(game.log, l => l.Contains("LOADFAILED reached no listener"));
+    }
+
+    [Fact]
+    public void Zedra_started_without_a_game_identifier_fails_its_loads_and_says_why()
+    {
+        using var game = AdNetworkHost.Start();
+        Advertisement.Initialize("");
+        game.Seconds(AdNetworkHost.Load + 0.1);
+
+        Assert.False(Advertisement.IsReady());
+        Assert.Contains(game.log, l => l.Contains("failed: " + AdLoad.EmptyGameId, StringComparison.Ordinal));
     }
 
     [Theory]

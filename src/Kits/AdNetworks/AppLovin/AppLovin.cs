@@ -22,8 +22,8 @@ public static class AppLovin
     static AdLoad? interstitial, rewarded;
     static BannerSlot? banner;
 
-    static AdLoad Interstitial => interstitial ??= new AdLoad(SettingsKey);
-    static AdLoad Rewarded => rewarded ??= new AdLoad(SettingsKey);
+    static AdLoad Interstitial => interstitial ??= new AdLoad(SettingsKey, AdLoad.EmptySdkKey);
+    static AdLoad Rewarded => rewarded ??= new AdLoad(SettingsKey, AdLoad.EmptySdkKey);
     static NetworkSettings Settings => NetworkSettings.Read(SettingsKey);
 
     public static string currentSdkKey => sdkKey;

@@ -10,8 +10,8 @@ public static partial class Advertisement
     public const string SettingsKey = "zedra";
     static AdLoad? video, rewardedVideo;
 
-    static AdLoad Video => video ??= new AdLoad(SettingsKey);
-    static AdLoad Rewarded => rewardedVideo ??= new AdLoad(SettingsKey);
+    static AdLoad Video => video ??= new AdLoad(SettingsKey, AdLoad.EmptyGameId);
+    static AdLoad Rewarded => rewardedVideo ??= new AdLoad(SettingsKey, AdLoad.EmptyGameId);
     static NetworkSettings Settings => NetworkSettings.Read(SettingsKey);
 
     static partial void Started()
