@@ -12,6 +12,9 @@ public static class HudBuilder
     static readonly Color Dark = new(0.05f, 0.05f, 0.06f, 0.72f), Red = new(0.72f, 0.1f, 0.08f), Cream = new(0.96f, 0.93f, 0.84f), Dim = new(0, 0, 0, 0.55f);
     static readonly Color Opaque = new(0.05f, 0.05f, 0.06f, 0.9f), Dim2 = new(0.9f, 0.9f, 0.85f, 0.8f), Grey = new(0.3f, 0.3f, 0.32f);
 
+    // What sits along the bottom edge stands on the banner's strip.
+    static readonly float Lift = Widgets.BannerRoom;
+
     // Keys and what they do, on the first briefing's card and the pause panel's.
     public static readonly (string key, string action)[] ControlLines =
     [
@@ -95,7 +98,7 @@ public static class HudBuilder
 
     static void Health(Transform root, HudStatus status)
     {
-        var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, 24), new Vector2(280, 38));
+        var box = UIFactory.Image(root, "health", Dark, BottomLeft, new Vector2(24, Lift + 24), new Vector2(280, 38));
         UIFactory.Text(box.transform, "label", "HEALTH", 16, Cream, TextAnchor.MiddleLeft, Left, new Vector2(10, 0), new Vector2(80, 30));
         var back = UIFactory.Image(box.transform, "health_back", new Color(0.25f, 0.05f, 0.05f), Left, new Vector2(80, 0), new Vector2(130, 18));
         var fill = UIFactory.Image(back.transform, "health_fill", new Color(0.2f, 0.85f, 0.3f), Center, Vector2.Zero, Vector2.Zero);
@@ -107,27 +110,27 @@ public static class HudBuilder
 
     static void Ammo(Transform root, Hud hud)
     {
-        var box = UIFactory.Image(root, "ammo", Opaque, BottomRight, new Vector2(-24, 24), new Vector2(220, 60));
+        var box = UIFactory.Image(root, "ammo", Opaque, BottomRight, new Vector2(-24, Lift + 24), new Vector2(220, 60));
         hud.status.ammo_text = UIFactory.Text(box.transform, "ammo_text", "0 / 0", 30, Cream, TextAnchor.MiddleRight, TopRight, new Vector2(-10, -2), new Vector2(200, 36));
         hud.status.weapon_text = UIFactory.Text(box.transform, "weapon_text", "", 15, new Color(0.8f, 0.8f, 0.75f), TextAnchor.LowerRight, BottomRight, new Vector2(-10, 4), new Vector2(200, 20));
-        hud.weapon = UIFactory.Button(hud.touch_group.transform, "weapon_btn", "GUN", BottomRight, new Vector2(-24, 110), new Vector2(110, 70), new Color(0.2f, 0.22f, 0.2f, 0.9f), Cream, 24);
+        hud.weapon = UIFactory.Button(hud.touch_group.transform, "weapon_btn", "GUN", BottomRight, new Vector2(-24, Lift + 110), new Vector2(110, 70), new Color(0.2f, 0.22f, 0.2f, 0.9f), Cream, 24);
         hud.weapon_btn = hud.weapon.gameObject;
         hud.img_plus = UIFactory.Image(hud.weapon_btn.transform, "img_plus", new Color(1f, 0.8f, 0.2f), TopRight, new Vector2(6, 6), new Vector2(22, 22)).gameObject;
         UIFactory.Label(hud.img_plus.transform, "Text", "+", 20, Color.black);
         hud.img_plus.SetActive(false);
-        hud.bullet_bsar = UIFactory.Image(root, "bullet_bsar", new Color(1f, 0.75f, 0.2f, 0.9f), BottomRight, new Vector2(-24, 88), new Vector2(220, 6)).gameObject;
+        hud.bullet_bsar = UIFactory.Image(root, "bullet_bsar", new Color(1f, 0.75f, 0.2f, 0.9f), BottomRight, new Vector2(-24, Lift + 88), new Vector2(220, 6)).gameObject;
         hud.bullet_bsar.SetActive(false);
     }
 
     static void Controls(Transform root, Hud hud)
     {
         var t = hud.touch_group.transform;
-        var pad = UIFactory.Image(t, "joystick", new Color(1, 1, 1, 0.12f), BottomLeft, new Vector2(60, 90), new Vector2(150, 150));
+        var pad = UIFactory.Image(t, "joystick", new Color(1, 1, 1, 0.12f), BottomLeft, new Vector2(60, Lift + 90), new Vector2(150, 150));
         var knob = UIFactory.Image(pad.transform, "handle", new Color(1, 1, 1, 0.35f), Center, Vector2.Zero, new Vector2(64, 64));
         hud.stick = pad.gameObject.AddComponent<Joystick>();
         hud.stick.handle = knob.rectTransform;
         hud.joystick = pad.gameObject;
-        hud.jump = UIFactory.Button(t, "jump_btn", "JUMP", BottomRight, new Vector2(-150, 110), new Vector2(100, 60), new Color(1, 1, 1, 0.18f), Cream, 22);
+        hud.jump = UIFactory.Button(t, "jump_btn", "JUMP", BottomRight, new Vector2(-150, Lift + 110), new Vector2(100, 60), new Color(1, 1, 1, 0.18f), Cream, 22);
         hud.jump_btn = hud.jump.gameObject;
         hud.pause = UIFactory.Button(t, "pause_btn", "II", TopLeft, new Vector2(20, -16), new Vector2(64, 56), Dark, Cream, 28);
         hud.pause_btn = hud.pause.gameObject;
@@ -154,8 +157,8 @@ public static class HudBuilder
         UIFactory.Text(pause.transform, "Text", "ESC  PAUSE", 16, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 30));
         var map = UIFactory.Image(hints.transform, "map_hint", Dark, TopRight, new Vector2(-16, -252), new Vector2(130, 30));
         UIFactory.Text(map.transform, "Text", "M  MAP", 15, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 26));
-        UIFactory.Text(hints.transform, "ammo_hint", "R reload   Q / wheel  weapon", 15, Dim2, TextAnchor.MiddleRight, BottomRight, new Vector2(-28, 88), new Vector2(260, 20));
-        UIFactory.Text(hints.transform, "move_hint", "WASD move   SHIFT run   SPACE jump", 15, Dim2, TextAnchor.MiddleLeft, BottomLeft, new Vector2(28, 66), new Vector2(320, 20));
+        UIFactory.Text(hints.transform, "ammo_hint", "R reload   Q / wheel  weapon", 15, Dim2, TextAnchor.MiddleRight, BottomRight, new Vector2(-28, Lift + 88), new Vector2(260, 20));
+        UIFactory.Text(hints.transform, "move_hint", "WASD move   SHIFT run   SPACE jump", 15, Dim2, TextAnchor.MiddleLeft, BottomLeft, new Vector2(28, Lift + 66), new Vector2(320, 20));
     }
 
     static void Briefing(Transform root, Hud hud)

@@ -53,10 +53,10 @@ public static class LevelEndScene
         total.fontSize = 40;
         Box(card.transform, "divider", Center, new(0, -38), new(700, 2), MenuLook.CardEdge).GetComponent<Image>()!.raycastTarget = false;
 
-        Button(t, name + "_menu", "MENU", Bottom, new(-300, 40), new(240, 72), MenuLook.Secondary, screen, nameof(level_end.menu), MenuLook.ButtonText);
-        Button(t, name + "_retry", "RETRY", Bottom, new(0, 40), new(240, 72), MenuLook.Secondary, screen, nameof(level_end.retry), MenuLook.ButtonText);
+        Button(t, name + "_menu", "MENU", Bottom, new(-300, BottomRow), new(240, 72), MenuLook.Secondary, screen, nameof(level_end.menu), MenuLook.ButtonText);
+        Button(t, name + "_retry", "RETRY", Bottom, new(0, BottomRow), new(240, 72), MenuLook.Secondary, screen, nameof(level_end.retry), MenuLook.ButtonText);
         ShareButton.Add(Button(t, name + "_share", "SHARE", TopRight, new(-28, -28), new(200, 60), MenuLook.Secondary, 24));
-        next = Button(t, name + "_next", nextText, Bottom, new(300, 40), new(240, 72), MenuLook.Primary, screen, nameof(level_end.next), MenuLook.ButtonText);
+        next = Button(t, name + "_next", nextText, Bottom, new(300, BottomRow), new(240, 72), MenuLook.Primary, screen, nameof(level_end.next), MenuLook.ButtonText);
         return panel;
     }
 

@@ -40,7 +40,7 @@ public static class MainMenuScene
         cashOffer.confirmationPopup = RewardedContent.ConfirmationPopup(root.transform);
 
         var settings = SettingsPanelBuilder.Build(root.transform, click);
-        Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, 28), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
+        Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, BottomRow), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
         var consent = EngageContent.Build(ui);
         PromoContent.BuildMenu(ui);
@@ -77,10 +77,10 @@ public static class MainMenuScene
         Button(t, "more_games", "MORE GAMES", Center, new(0, -180), new(240, 60), MenuLook.Secondary, ui, nameof(main_UI.more_game), 24);
         Button(t, "privacy", "PRIVACY POLICY", Center, new(260, -180), new(240, 60), MenuLook.Secondary, ui, nameof(main_UI.privacy_policy), 24);
 
-        ui.sound_on = Button(t, "sound_on", "SOUND: ON", BottomLeft, new(28, 28), new(230, 60), MenuLook.Positive, ui, nameof(main_UI.sound_on_func), 24).gameObject;
-        ui.soundOff = Button(t, "soundOff", "SOUND: OFF", BottomLeft, new(28, 28), new(230, 60), MenuLook.Secondary, ui, nameof(main_UI.sound_off_func), 24).gameObject;
+        ui.sound_on = Button(t, "sound_on", "SOUND: ON", BottomLeft, new(28, BottomRow), new(230, 60), MenuLook.Positive, ui, nameof(main_UI.sound_on_func), 24).gameObject;
+        ui.soundOff = Button(t, "soundOff", "SOUND: OFF", BottomLeft, new(28, BottomRow), new(230, 60), MenuLook.Secondary, ui, nameof(main_UI.sound_off_func), 24).gameObject;
         // The player is asked first; the panel's yes quits.
-        Button(t, "exit", "EXIT", BottomRight, new(-28, 28), new(180, 60), MenuLook.Danger * new Color(0.8f, 0.8f, 0.8f, 1f), () => AskExit(ui), 24);
+        Button(t, "exit", "EXIT", BottomRight, new(-28, BottomRow), new(180, 60), MenuLook.Danger * new Color(0.8f, 0.8f, 0.8f, 1f), () => AskExit(ui), 24);
         return panel;
     }
 
@@ -108,7 +108,7 @@ public static class MainMenuScene
         Label(mark.transform, "hint", "Win level 10 of Mode 1 to open", MenuLook.Small, Center, new(0, -105), new(440, 36), MenuLook.TextDim);
         ui.mode_lock = [mark];
 
-        Button(t, "mode_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_from_mode_Selection), 24);
+        Button(t, "mode_back", "BACK", BottomLeft, new(28, BottomRow), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_from_mode_Selection), 24);
         return panel;
     }
 
@@ -156,7 +156,7 @@ public static class MainMenuScene
             mark.AddComponent<Button>().onClick.Add(lockMark, nameof(LockMark.locked_click));
         }
         Label(t, "hint", "Win a level to open the next one.", MenuLook.Small, Bottom, new(0, 76), new(800, 36), MenuLook.TextDim);
-        Button(t, "level_back", "BACK", BottomLeft, new(28, 28), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_fromlevel_Selection), 24);
+        Button(t, "level_back", "BACK", BottomLeft, new(28, BottomRow), new(200, 60), MenuLook.Secondary, ui, nameof(main_UI.back_fromlevel_Selection), 24);
         levels.loading = Loading(t, "loading", "LOADING MISSION...", level_selection.LoadDelay, MenuLook.Veil, active: false);
         return panel;
     }

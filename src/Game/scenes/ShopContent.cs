@@ -51,10 +51,10 @@ public static class ShopContent
         RewardedContent.ShopLock(t, shop);
 
         GameObject? guns = null;
-        Button(t, "shop_back", "BACK", BottomLeft, new(28, 28), new(200, 64), MenuLook.Secondary, ui, nameof(main_UI.back_from_Shop), 24);
+        Button(t, "shop_back", "BACK", BottomLeft, new(28, BottomRow), new(200, 64), MenuLook.Secondary, ui, nameof(main_UI.back_from_Shop), 24);
         // At the top: the bottom middle is where the menu's banner ad sits.
         Button(t, "gun_list", "GUN UPGRADES", Top, new(0, -34), new(240, 64), MenuLook.Secondary, () => guns!.SetActive(true), 24);
-        next = Button(t, "shop_next", "NEXT", BottomRight, new(-28, 28), new(260, 76), MenuLook.Primary, shop, nameof(item_selection.got_to_next), MenuLook.ButtonLarge);
+        next = Button(t, "shop_next", "NEXT", BottomRight, new(-28, BottomRow), new(260, 76), MenuLook.Primary, shop, nameof(item_selection.got_to_next), MenuLook.ButtonLarge);
         shop.not_enough_cash = Notice(t, "not_enough_cash", new(0, 70));
         guns = GunList(t);
         return shop;

@@ -7,6 +7,12 @@ namespace ZombieMissions.Scenes;
 // Building blocks of the menu screens, laid out in 1280x720 reference units.
 public static class Widgets
 {
+    // The strip along the bottom edge that the Google banner may take (standard and smart banners are this
+    // high): nothing a player reads or presses sits in it.
+    public static readonly float BannerRoom = Kits.AdNetworks.Google.AdSize.Banner.Height;
+    // The lower edge of a screen's bottom row of buttons, above the banner's strip.
+    public static readonly float BottomRow = BannerRoom + 16;
+
     // Buttons light up under the mouse; the renderer clamps the brightened colours.
     static readonly Color Hover = new(1.18f, 1.18f, 1.18f);
 

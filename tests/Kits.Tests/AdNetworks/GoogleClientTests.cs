@@ -141,4 +141,23 @@ public sealed class GoogleClientTests
         Assert.Equal(1280, smart.view.gameObject.GetComponent<RectTransform>()!.screenRect.width);
         Assert.False(hidden.isVisible);
     }
+
+    [Theory]
+    [InlineData(640, 695, true)]
+    [InlineData(470, 695, false)]
+    [InlineData(640, 665, false)]
+    public void A_click_on_the_banner_is_the_banner_s_and_a_click_beside_it_reaches_the_game(int x, int y, bool onBanner)
+    {
+        using var game = AdNetworkHost.Start();
+        var banner = new BannerView("banner-1", AdSize.Banner, AdPosition.Bottom);
+        int opened = 0;
+        banner.OnAdOpening += (_, _) => opened++;
+        banner.LoadAd(new AdRequest.Builder().Build());
+        game.Seconds(AdNetworkHost.Load + 0.1);
+        game.Host.ClickAt(new Vector2(x, y));
+        game.Step();
+
+        Assert.Equal(onBanner ? 1 : 0, opened);
+        Assert.Equal(onBanner ? 0 : 1, game.log.Count(l => l == "game button pressed"));
+    }
 }
