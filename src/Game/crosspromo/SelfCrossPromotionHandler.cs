@@ -118,6 +118,12 @@ public sealed class SelfCrossPromotionHandler : Behaviour
     public IEnumerator DownloadJsonDescriptor()
     {
         if (Application.internetReachability == NetworkReachability.NotReachable) yield break;
+        // No publisher is set up by default: that is not a failed download.
+        if (string.IsNullOrEmpty(configFileUrl))
+        {
+            Log.Info("SelfCrossPromo: no descriptor address set; the cached games stay");
+            yield break;
+        }
         var request = PromoDownloads.Get(configFileUrl);
         yield return request;
         if (request.error is not null)

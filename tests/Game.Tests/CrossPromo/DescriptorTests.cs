@@ -149,6 +149,20 @@ public class DescriptorTests
     }
 
     [Fact]
+    public void With_no_descriptor_address_set_nothing_is_fetched_and_no_error_is_logged()
+    {
+        using var game = TestGame.Start(settings: new Dictionary<string, string> { ["network.reachability"] = "ReachableViaLocalAreaNetwork" });
+        var handler = Handler();
+
+        game.Step(30);
+
+        Assert.Empty(handler.configFileUrl);
+        Assert.False(handler.PromoWindow.activeSelf);
+        Assert.DoesNotContain(game.Logged(LogType.Error), l => l.Contains("SelfCrossPromo", StringComparison.Ordinal) || l.Contains("refused", StringComparison.Ordinal));
+        Assert.Contains(game.log, l => l.StartsWith("SelfCrossPromo: no descriptor address set", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_cache_only_instance_fills_the_cache_but_neither_shows_the_window_nor_checks_again()
     {
         using var server = new PromoServer();
