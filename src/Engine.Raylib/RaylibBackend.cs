@@ -85,7 +85,6 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         maxTextureSize = GlInfo.MaxTextureSize;
         memoryMB = GlInfo.MemoryMB(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         Log.Info($"window open: {options.Width}x{options.Height}, {renderer} ({vendor})");
-        scene = new SceneRenderer(NaiveScene);
         ui = new UiRenderer(fontPaths);
         audio = new AudioPlayer();
         stats = new FrameStats(Settings.GetBool(EngineSettings.FrameStats));
@@ -131,9 +130,11 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         framePending = true;
         var camera = frame.camera;
         ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
-        try { if (camera is not null) scene!.Draw(frame, camera, GetScreenWidth(), GetScreenHeight()); }
+        // The 3D view's shaders are built for the first frame that has a camera: the menus have none, and the first
+        // menu frame comes that much sooner.
+        try { if (camera is not null) (scene ??= new SceneRenderer(NaiveScene)).Draw(frame, camera, GetScreenWidth(), GetScreenHeight()); }
         catch (Exception e) { Report(e); }
-        stats.SceneDrawn(scene!.DrawCalls, scene.TrianglesDrawn, scene.InstancesDrawn);
+        stats.SceneDrawn(scene?.DrawCalls ?? 0, scene?.TrianglesDrawn ?? 0, scene?.InstancesDrawn ?? 0);
         try { ui!.Draw(frame); }
         catch (Exception e) { Report(e); }
         stats.UiDrawn();
