@@ -19,6 +19,8 @@ public class NavPathBench
         folder = Path.Combine(Path.GetTempPath(), "zm-bench", Guid.NewGuid().ToString("N"));
         host = GameHost.Start(new GameHostOptions { DataFolder = folder, Scenes = [new SceneDefinition("yard", _ => Build())] });
         host.StepFrames(2);
+        // The grid is baked at its first use.
+        PhysicsWorld.Current.navigation.Ensure(Start, 0.5f);
         finder = PhysicsWorld.Current.navigation.finder!;
     }
 
@@ -42,7 +44,9 @@ public class NavPathBench
     }
 
     [Benchmark]
-    public bool Search() => finder.Find(new Vector3(-58, 0, -58), new Vector3(58, 0, 58), corners);
+    public bool Search() => finder.Find(Start, Goal, corners);
+
+    static readonly Vector3 Start = new(-58, 0, -58), Goal = new(58, 0, 58);
 
     [GlobalCleanup]
     public void Cleanup()
