@@ -201,7 +201,8 @@ public static class HudBuilder
         // Closed until the player pauses, so that its ad placement meets only real pauses.
         var panel = UIFactory.Panel(root, "pause_panel", new Color(0, 0, 0, 0.7f), active: false);
         hud.pause_panel = panel.gameObject;
-        var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, Vector2.Zero, new Vector2(420, 640));
+        // Raised and trimmed so that its foot stands clear of the banner's strip at 1280x720.
+        var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, new Vector2(0, 20), new Vector2(420, 620));
         UIFactory.Text(card.transform, "title", "PAUSED", 42, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -16), new Vector2(400, 60));
         hud.resume = UIFactory.Button(card.transform, "resume_btn", "RESUME", Center, new Vector2(0, 190), new Vector2(300, 62), Red, Color.white, 28);
         hud.settings = UIFactory.Button(card.transform, "settings_btn", "SETTINGS", Center, new Vector2(0, 114), new Vector2(300, 62), Grey, Color.white, 28);
