@@ -21,6 +21,7 @@ public sealed class BannerRoomTests
             (GameScenes.MainMenu, "rate_popup"),
             (GameScenes.MainMenu, "promo_window"),
             (GameScenes.MainMenu, RewardedContent.Popup),
+            (GameScenes.MainMenu, "more_games_menu"),
             (GameScenes.MainMenu, "rate_us_panel"),
             (GameScenes.MainMenu, "daily_bonus_panel"),
             (GameScenes.MainMenu, "exit_panel"),
@@ -39,6 +40,8 @@ public sealed class BannerRoomTests
             (GameScenes.GamePlay, "leave_panel"),
             (GameScenes.LevelEnd, "level_complete"),
             (GameScenes.LevelEnd, "level_fail"),
+            (GameScenes.LevelEnd, "more_games_end_3"),
+            (GameScenes.LevelEnd, RewardedContent.Popup),
         ];
         (int w, int h)[] sizes = [(1024, 768), (1280, 720), (1920, 1080)];
         var data = new TheoryData<string, string, int, int, int>();
