@@ -8,6 +8,7 @@ public sealed class main_UI : Behaviour
 {
     public const float LoadingSeconds = 5f;
     public const string ShopObject = "GunSelection";
+    public const string GunListObject = "gun_list_panel";
 
     public GameObject loading_panel = null!;
     public GameObject main_menu_panel = null!;
@@ -20,6 +21,7 @@ public sealed class main_UI : Behaviour
     public AudioSource? click;
     public int mode_counter;
     public List<GameObject> mode_lock = [];
+    public SettingsPanel? settings;
 
     // The next menu start opens the level selection (set by the result screen's next).
     public static bool isFromNext;
@@ -182,4 +184,28 @@ public sealed class main_UI : Behaviour
     }
 
     public void click_sound() => Music.Click(click);
+
+    // The back key's step out of the inner screen on top, as its own back button does; false on the bare menu.
+    public bool back_one_step()
+    {
+        if (mode_pop_up.activeSelf) { hide_pop_up(); return true; }
+        if (settings is not null && settings.gameObject.activeSelf) { settings.close(); return true; }
+        var shop = GameObject.Find(ShopObject);
+        if (shop?.GetComponent<Canvas>() is { enabled: true })
+        {
+            var guns = shop.transform.Find(GunListObject)?.gameObject;
+            if (guns is { activeSelf: true }) guns.SetActive(false);
+            else back_from_Shop();
+            return true;
+        }
+        if (level_selection.activeSelf)
+        {
+            // A level already chosen is loading: there is no way back from it.
+            if (level_selection.GetComponent<level_selection>()?.loading is { activeSelf: true }) return true;
+            back_fromlevel_Selection();
+            return true;
+        }
+        if (mode_selection_pannel.activeSelf) { back_from_mode_Selection(); return true; }
+        return false;
+    }
 }

@@ -20,6 +20,7 @@ public static class EngageContent
         var root = CanvasRoot(CanvasName, SortingOrder);
         var buttons = root.AddComponent<MainMenuButtons_Orv>();
         buttons.ExistPanel = ui.exit_panel;
+        buttons.menu = ui;
         // The back key's panel after the consent panel, so that it opens over it.
         buttons.GDPRPanel = ConsentPanel(root.transform, buttons, out var agree);
         buttons.RateUs = BackKeyPanel(root.transform, buttons);

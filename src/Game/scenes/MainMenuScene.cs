@@ -40,6 +40,7 @@ public static class MainMenuScene
         cashOffer.confirmationPopup = RewardedContent.ConfirmationPopup(root.transform);
 
         var settings = SettingsPanelBuilder.Build(root.transform, click);
+        ui.settings = settings;
         Button(ui.main_menu_panel.transform, "settings", "SETTINGS", BottomLeft, new(274, BottomRow), new(230, 60), MenuLook.Secondary, settings, nameof(SettingsPanel.open), 24);
 
         var consent = EngageContent.Build(ui);

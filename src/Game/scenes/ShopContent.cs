@@ -155,7 +155,7 @@ public static class ShopContent
     // The gun list, a panel of the shop: five guns, each with its price and buy button.
     static GameObject GunList(Transform parent)
     {
-        var shade = Layer(parent, "gun_list_panel", MenuLook.Shade, active: false);
+        var shade = Layer(parent, main_UI.GunListObject, MenuLook.Shade, active: false);
         var card = Card(shade.transform, "card", Vector2.Zero, new(780, 580));
         var t = card.transform;
         var guns = shade.AddComponent<gun_selection>();
