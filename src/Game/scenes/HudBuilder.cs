@@ -204,12 +204,12 @@ public static class HudBuilder
         // Raised and trimmed so that its foot stands clear of the banner's strip at 1280x720.
         var card = UIFactory.Image(panel.transform, "card", new Color(0.1f, 0.1f, 0.1f, 0.95f), Center, new Vector2(0, 20), new Vector2(420, 620));
         UIFactory.Text(card.transform, "title", "PAUSED", 42, Cream, TextAnchor.MiddleCenter, Top, new Vector2(0, -16), new Vector2(400, 60));
-        hud.resume = UIFactory.Button(card.transform, "resume_btn", "RESUME", Center, new Vector2(0, 190), new Vector2(300, 62), Red, Color.white, 28);
-        hud.settings = UIFactory.Button(card.transform, "settings_btn", "SETTINGS", Center, new Vector2(0, 114), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.controls = UIFactory.Button(card.transform, "controls_btn", "CONTROLS", Center, new Vector2(0, 38), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.retry = UIFactory.Button(card.transform, "retry_btn", "RETRY", Center, new Vector2(0, -38), new Vector2(300, 62), Grey, Color.white, 28);
-        hud.menu = UIFactory.Button(card.transform, "menu_btn", "MENU", Center, new Vector2(0, -114), new Vector2(300, 62), Grey, Color.white, 28);
-        ShareButton.Add(UIFactory.Button(card.transform, "share_btn", "SHARE", Center, new Vector2(0, -190), new Vector2(300, 62), new Color(0.2f, 0.45f, 0.85f), Color.white, 28));
+        hud.resume = UIFactory.Button(card.transform, "resume_btn", "RESUME", Center, new Vector2(0, 172), new Vector2(300, 62), Red, Color.white, 28);
+        hud.settings = UIFactory.Button(card.transform, "settings_btn", "SETTINGS", Center, new Vector2(0, 96), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.controls = UIFactory.Button(card.transform, "controls_btn", "CONTROLS", Center, new Vector2(0, 20), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.retry = UIFactory.Button(card.transform, "retry_btn", "RETRY", Center, new Vector2(0, -56), new Vector2(300, 62), Grey, Color.white, 28);
+        hud.menu = UIFactory.Button(card.transform, "menu_btn", "MENU", Center, new Vector2(0, -132), new Vector2(300, 62), Grey, Color.white, 28);
+        ShareButton.Add(UIFactory.Button(card.transform, "share_btn", "SHARE", Center, new Vector2(0, -208), new Vector2(300, 62), new Color(0.2f, 0.45f, 0.85f), Color.white, 28));
     }
 
     static GameObject ControlsPanel(Transform root, Hud hud)
