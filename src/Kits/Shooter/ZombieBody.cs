@@ -50,10 +50,10 @@ public sealed class ZombieBody : Behaviour
         headPart.headShotSound.playOnAwake = false;
         Show(headPart.transform, Head, new Vector3(0.36f, 0.4f, 0.38f), Vector3.Zero, skin, FigureSurfaces.skin);
         // Eyes brighter than any light makes them, so they show in the dark.
-        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
-        Show(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
-        if (look.Next(3) > 0) Show(headPart.transform, Hand, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0.02f, 0.13f, -0.03f), Hair[look.Next(Hair.Length)]);
-        Show(headPart.transform, Mesh.Cube, new Vector3(0.16f, 0.05f, 0.02f), new Vector3(0, -0.1f, 0.18f), new Color(0.3f, 0.05f, 0.05f));
+        Detail(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
+        Detail(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
+        if (look.Next(3) > 0) Detail(headPart.transform, Hand, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0.02f, 0.13f, -0.03f), Hair[look.Next(Hair.Length)]);
+        Detail(headPart.transform, Mesh.Cube, new Vector3(0.16f, 0.05f, 0.02f), new Vector3(0, -0.1f, 0.18f), new Color(0.3f, 0.05f, 0.05f));
         shape.head = headPart.transform;
         shape.armLeft = Arm(b, zombie, "arm_l", -1, skin, shirt, look);
         shape.armRight = Arm(b, zombie, "arm_r", 1, skin, shirt, look);
@@ -68,13 +68,13 @@ public sealed class ZombieBody : Behaviour
         for (int i = 0, holes = 1 + look.Next(3); i < holes; i++)
         {
             float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.4f - 0.2f;
-            Show(torso, Hand, new Vector3(0.1f + 0.06f * (float)look.NextDouble(), 0.08f + 0.05f * (float)look.NextDouble(), 0.04f), new Vector3(x, y, 0.14f), skin, FigureSurfaces.skin);
+            Detail(torso, Hand, new Vector3(0.1f + 0.06f * (float)look.NextDouble(), 0.08f + 0.05f * (float)look.NextDouble(), 0.04f), new Vector3(x, y, 0.14f), skin, FigureSurfaces.skin);
         }
         for (int i = 0, stains = 1 + look.Next(2); i < stains; i++)
         {
             float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.3f - 0.05f;
             float side = look.Next(2) == 0 ? 0.145f : -0.145f;
-            Show(torso, Hand, new Vector3(0.16f, 0.2f, 0.03f), new Vector3(x, y, side), Blood);
+            Detail(torso, Hand, new Vector3(0.16f, 0.2f, 0.03f), new Vector3(x, y, side), Blood);
         }
         var rag = shirt * 0.8f;
         rag.a = 1f;
@@ -82,7 +82,7 @@ public sealed class ZombieBody : Behaviour
         {
             float length = 0.06f + 0.14f * (float)look.NextDouble();
             float x = -0.2f + i * 0.1f;
-            Show(torso, Mesh.Cube, new Vector3(0.09f, length, 0.27f - MathF.Abs(x) * 0.4f), new Vector3(x, -0.3f - length / 2, 0), rag, FigureSurfaces.cloth);
+            Detail(torso, Mesh.Cube, new Vector3(0.09f, length, 0.27f - MathF.Abs(x) * 0.4f), new Vector3(x, -0.3f - length / 2, 0), rag, FigureSurfaces.cloth);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class ZombieBody : Behaviour
         var part = pivot.GetChild(0);
         float sleeve = 0.12f + 0.2f * (float)look.NextDouble();
         Show(part, Rod, new Vector3(radius * 2.5f, sleeve * 0.5f, radius * 2.5f), new Vector3(0, length * 0.5f - sleeve * 0.5f, 0), shirt, FigureSurfaces.cloth);
-        Show(part, Hand, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
+        Detail(part, Hand, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
         return pivot;
     }
 
@@ -102,7 +102,7 @@ public sealed class ZombieBody : Behaviour
     {
         const float length = 0.84f;
         var pivot = Limb(body, zombie, name, new Vector3(side * 0.13f, 0.84f, 0), length, 0.1f, trousers, FigureSurfaces.cloth);
-        Show(pivot.GetChild(0), Mesh.Cube, new Vector3(0.13f, 0.08f, 0.26f), new Vector3(0, -length * 0.5f + 0.02f, 0.05f), Shoe);
+        Detail(pivot.GetChild(0), Mesh.Cube, new Vector3(0.13f, 0.08f, 0.26f), new Vector3(0, -length * 0.5f + 0.02f, 0.05f), Shoe);
         return pivot;
     }
 
@@ -147,7 +147,17 @@ public sealed class ZombieBody : Behaviour
     }
 
     static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color, SurfaceTexture? surface = null) =>
-        MeshRenderer.Child(parent, "look", mesh, at, scale, color).surface = surface;
+        Detail(parent, mesh, scale, at, color, surface).castShadows = true;
+
+    // A piece too small to change the body's shadow (eyes, patches, rags, hands, shoes): drawn in the view only,
+    // which spares the light's view most of a crowd's pieces.
+    static MeshRenderer Detail(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color, SurfaceTexture? surface = null)
+    {
+        var r = MeshRenderer.Child(parent, "look", mesh, at, scale, color);
+        r.surface = surface;
+        r.castShadows = false;
+        return r;
+    }
 
     static Transform Limb(Transform parent, Zombie zombie, string name, Vector3 joint, float length, float radius, Color color, SurfaceTexture? surface)
     {
