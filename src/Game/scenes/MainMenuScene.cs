@@ -68,7 +68,8 @@ public static class MainMenuScene
         var panel = Group(parent, "main_menu_panel", active: false);
         AdContent.Placement(panel.transform, Adspref.Menu);
         var t = panel.transform;
-        Shadowed(t, "title", "ZOMBIE MISSIONS", 76, Top, new(0, -110), new(1100, 110), MenuLook.Danger);
+        // Sized to stand clear of the cash badge and the video offer at the top right.
+        Shadowed(t, "title", "ZOMBIE MISSIONS", 66, Top, new(0, -110), new(1100, 110), MenuLook.Danger);
         Label(t, "subtitle", "Clear the city. One mission at a time.", MenuLook.Body, Top, new(0, -200), new(900, 40), MenuLook.TextDim);
         cashTexts.Add(CashBadge(t, "menu_cash"));
 
