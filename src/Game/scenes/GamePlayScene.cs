@@ -73,7 +73,8 @@ public static class GamePlayScene
         card.briefing_card = hud.briefing_card;
         card.briefing_controls = hud.briefing_controls;
         card.pause_controls = hud.controls_panel;
-        card.briefingWithControls = new Vector2(0, 110);
+        // Low enough to leave the goal line above it readable, high enough to clear the keys card below.
+        card.briefingWithControls = new Vector2(0, 80);
         card.briefingAlone = new Vector2(0, 20);
         var keys = hud.canvas.AddComponent<PlayKeys>();
         keys.ui = ui;
