@@ -22,6 +22,7 @@ public sealed class main_UI : Behaviour
     public int mode_counter;
     public List<GameObject> mode_lock = [];
     public SettingsPanel? settings;
+    public DailyBonus? daily_bonus;
 
     // The next menu start opens the level selection (set by the result screen's next).
     public static bool isFromNext;
@@ -189,6 +190,8 @@ public sealed class main_UI : Behaviour
     public bool back_one_step()
     {
         if (mode_pop_up.activeSelf) { hide_pop_up(); return true; }
+        // As its LATER button: today's bonus is offered again at the next menu start.
+        if (daily_bonus is not null && daily_bonus.dailyBonusUIObject.activeSelf) { daily_bonus.dailyBonusUIObject.SetActive(false); return true; }
         if (settings is not null && settings.gameObject.activeSelf) { settings.close(); return true; }
         var shop = GameObject.Find(ShopObject);
         if (shop?.GetComponent<Canvas>() is { enabled: true })

@@ -47,6 +47,7 @@ public static class MainMenuScene
         PromoContent.BuildMenu(ui);
         var shop = ShopContent.Build(ui, click, cashTexts, out var shopNext);
         var bonus = DailyBonusContent.Build(cashTexts);
+        ui.daily_bonus = bonus;
 
         var pilot = new GameObject("menu_autopilot").AddComponent<MenuAutopilot>();
         pilot.play = ui.main_menu_panel.transform.Find("play")!.gameObject.GetComponent<Button>()!;

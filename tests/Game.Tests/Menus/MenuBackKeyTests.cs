@@ -52,6 +52,24 @@ public sealed class MenuBackKeyTests
     }
 
     [Fact]
+    public void The_back_key_puts_the_daily_bonus_off_as_its_later_button_does_and_pays_nothing()
+    {
+        using var game = TestGame.Start(
+            new() { [Keys.privacy] = 1, [Keys.AppRate] = 1 },
+            new Dictionary<string, string> { [SettingKeys.ClockNow] = "2026-03-10T09:30:00" });
+        game.OpenMenu();
+        bool offered = game.Shown("daily_bonus_panel");
+        int cash = Prefs.GetInt(Keys.TotalCash), claims = Prefs.GetInt(Keys.DAILY_BONUS_NUMBER_);
+
+        Back(game);
+
+        Assert.True(offered);
+        Assert.Equal("menu", OnTop(game));
+        Assert.Equal(cash, Prefs.GetInt(Keys.TotalCash));
+        Assert.Equal(claims, Prefs.GetInt(Keys.DAILY_BONUS_NUMBER_));
+    }
+
+    [Fact]
     public void Walking_back_from_the_levels_reaches_the_bare_menu_and_only_then_asks_for_a_rating()
     {
         using var game = MenuTestExtensions.StartMenu();
