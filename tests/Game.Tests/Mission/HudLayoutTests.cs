@@ -23,6 +23,7 @@ public class HudLayoutTests
     {
         using var game = Missions.Play(1, 5, settings: new Dictionary<string, string> { [PlayerSettings.TouchControls] = touch ? "true" : "false" });
         Screen.SetResolution(width, height);
+        game.Get("bullet_bsar").SetActive(true); // the reload bar, as while the gun reloads
         game.Step();
 
         var shown = new List<(string name, Rect rect)>();
