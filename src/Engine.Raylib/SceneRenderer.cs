@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
     int pointCandidates;
+    int frameNumber;
 
     readonly bool naive;
 
@@ -42,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(FrameView frame, Camera camera, int width, int height)
     {
         DrawCalls = InstancesDrawn = TrianglesDrawn = 0;
+        frameNumber++;
         var t = camera.transform;
         var eye = t.position;
         var cameraWorld = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(eye);
@@ -236,7 +238,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ahead = eye.forward;
         ahead.Y = 0;
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * (radius * 0.6f) : Vector3.Zero;
-        SetFrustum(shadow.Begin(lights.directionalDir[0], eye.position + ahead));
+        var light = lights.directionalDir[0];
+        var center = eye.position + ahead;
+        if (shadow.Reusable(light, center, frameNumber)) return shadow;
+        shadow.Drawn(light, center, frameNumber);
+        SetFrustum(shadow.Begin(light, center));
         try
         {
             Gather(frame.batches, eye.position, seeThrough: false, shadowCasters: true);

@@ -39,6 +39,8 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     // World to the light's clip space (row vectors, depth -1..1) of the last Begin.
     public Matrix4x4 matrix { get; private set; }
+    Vector3 drawnDirection, drawnCenter;
+    int drawnFrame = int.MinValue;
     // Receivers look up their shadow a little off their surface, against acne on faces turned from the light.
     public float normalOffset => 1.5f * 2f * radius / size;
 
@@ -65,6 +67,18 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public uint depthTexture => target.Depth.Id;
+
+    // The map drawn the frame before serves this one too while the light keeps its direction and the square
+    // has not jumped: casters that move lag one frame at most, and every second frame is spared the light's pass.
+    public bool Reusable(Vector3 lightDirection, Vector3 center, int frame) =>
+        drawnFrame == frame - 1 && lightDirection == drawnDirection && Vector3.DistanceSquared(center, drawnCenter) < radius * radius / 64f;
+
+    public void Drawn(Vector3 lightDirection, Vector3 center, int frame)
+    {
+        drawnDirection = lightDirection;
+        drawnCenter = center;
+        drawnFrame = frame;
+    }
 
     // Starts the light's view over the square around `center`; returns the view-projection for culling
     // (row vectors, depth 0..1).
