@@ -20,11 +20,9 @@ public sealed class WindowAdTests : IDisposable
     [WindowFact]
     public void An_interstitial_at_the_level_selection_covers_the_window_and_closes_on_a_click_on_its_button()
     {
-        game = TestHost.Start(new TestHostOptions(Backend: backend, Window: new WindowOptions(title, Width, Height, false),
-            StartScene: GameScenes.MainMenu, GameAssemblies: GameScenes.Assemblies,
-            Settings: new Dictionary<string, string> { ["network.reachability"] = "ReachableViaLocalAreaNetwork", ["network.ping_target"] = "127.0.0.1" },
-            Prefs: new Dictionary<string, object> { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.selection_ads_sequence] = 0 }),
-            [.. GameScenes.BuildList.Select(s => (s.Name, s.Build))]);
+        game = WindowGame.Start(backend, title, Width, Height, GameScenes.MainMenu,
+            settings: new Dictionary<string, string> { ["network.reachability"] = "ReachableViaLocalAreaNetwork", ["network.ping_target"] = "127.0.0.1" },
+            prefs: new Dictionary<string, object> { [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.selection_ads_sequence] = 0 });
         var host = game.Host;
         string window = XDoTool.Focus(title);
         // The menu's occasion, the first of the run, shows nothing; the level selection's shows Google's.

@@ -20,17 +20,15 @@ public sealed class WindowRewardedTests : IDisposable
     [WindowFact]
     public void The_cash_offer_pays_for_a_finished_video_and_the_menu_draws_the_new_balance()
     {
-        game = TestHost.Start(new TestHostOptions(Backend: backend, Window: new WindowOptions(title, Width, Height, false),
-            StartScene: GameScenes.MainMenu, GameAssemblies: GameScenes.Assemblies,
-            Settings: new Dictionary<string, string>
+        game = WindowGame.Start(backend, title, Width, Height, GameScenes.MainMenu,
+            settings: new Dictionary<string, string>
             {
                 ["network.reachability"] = "ReachableViaLocalAreaNetwork", ["network.ping_target"] = "127.0.0.1", ["ads.video_seconds"] = "2",
             },
-            Prefs: new Dictionary<string, object>
+            prefs: new Dictionary<string, object>
             {
                 [Keys.DONT_SHOW_AGAIN_] = 0, [Keys.privacy] = 1, [Keys.AppRate] = 1, [Keys.TotalCash] = 1000, [Keys.rewarded_ads_sequence] = 0,
-            }),
-            [.. GameScenes.BuildList.Select(s => (s.Name, s.Build))]);
+            });
         string window = XDoTool.Focus(title);
         // No local copy of the remote settings: the defaults shipped beside the program switch videos on.
         Assert.False(File.Exists(Path.Combine(game.DataFolder, RemoteSettingsStore.FileName)));

@@ -17,9 +17,7 @@ public sealed class WindowShareTests : IDisposable
 
     public WindowShareTests()
     {
-        game = TestHost.Start(new TestHostOptions(Window: new WindowOptions(title, Width, Height, false), Backend: backend,
-                StartScene: GameScenes.LevelEnd, GameAssemblies: [typeof(GameScenes).Assembly]),
-            [.. GameScenes.BuildList.Select(s => (s.Name, s.Build))]);
+        game = WindowGame.Start(backend, title, Width, Height, GameScenes.LevelEnd);
     }
 
     [WindowFact]
