@@ -109,12 +109,38 @@ public static class BenchRows
         recorder.Figures(figures, window: true);
     }
 
-    // The same mission without a window, frames of 1/60 s as fast as they go.
+    // The same mission without a window, frames of 1/60 s as fast as they go. The whole mission takes under a
+    // second of wall time, about what the JIT needs to recompile its hot code past its quick first tier, so a
+    // first play mostly measures the JIT: the mission is played once on a fresh save to warm up, then from the
+    // same start again for the figures.
     static void MeasureSimulation(AppOptions o, string dataFolder, BenchFigures figures)
     {
         int frames = o.Brief ? 300 : 3600;
-        using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: true), new HeadlessBackend(), new ManualClock(), dataFolder));
+        string warmupFolder = Path.Combine(Path.GetTempPath(), "zm-bench-warmup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var warmup = StartHeadlessMission(o, warmupFolder);
+            figures["first_play_frames_per_second"] = PlayHeadless(warmup, frames).FramesPerSecond;
+        }
+        finally
+        {
+            try { Directory.Delete(warmupFolder, recursive: true); } catch (IOException) { }
+        }
+        using var host = StartHeadlessMission(o, dataFolder);
+        var recorder = PlayHeadless(host, frames);
+        recorder.Figures(figures, window: false);
+        figures["frames_per_second"] = recorder.FramesPerSecond;
+    }
+
+    static GameHost StartHeadlessMission(AppOptions o, string dataFolder)
+    {
+        var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: true), new HeadlessBackend(), new ManualClock(), dataFolder));
         StartMission(host);
+        return host;
+    }
+
+    static FrameRecorder PlayHeadless(GameHost host, int frames)
+    {
         var recorder = new FrameRecorder(frames);
         recorder.Begin();
         for (int i = 0; i < frames; i++)
@@ -127,8 +153,7 @@ public static class BenchRows
             if (!InMission()) break;
             recorder.Add(ms, bytes);
         }
-        recorder.Figures(figures, window: false);
-        figures["frames_per_second"] = recorder.Count / Math.Max(recorder.TotalMs / 1000, 1e-9);
+        return recorder;
     }
 
     // Mode 1 from the menu until the last level's win opens mode 2, the autopilot pressing what a player would.

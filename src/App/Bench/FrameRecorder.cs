@@ -11,6 +11,7 @@ public sealed class FrameRecorder(int capacity)
     int gen0, gen1, gen2;
     public int Count { get; private set; }
     public double TotalMs { get; private set; }
+    public double FramesPerSecond => Count / Math.Max(TotalMs / 1000, 1e-9);
 
     public void Begin() => (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
