@@ -55,6 +55,32 @@ public sealed class ZombieDamageTests
         Assert.InRange(hits, least, most);
     }
 
+    // The zombie walks and turns as its agent would move it, while its arms sway with every frame: a shot from
+    // above at where an arm is now meets that arm.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(23)]
+    [InlineData(90)]
+    public void A_shot_at_a_moving_zombies_arm_hits_that_arm_where_it_now_is(int frames)
+    {
+        Zombie zombie = null!;
+        using var game = KitHost.Start(_ => zombie = ZombieBody.Build(null, Vector3.Zero, 0, runner: false));
+        game.Step();
+        var arm = zombie.GetComponent<ZombieBody>()!.armLeft.GetChild(0);
+        var start = arm.position;
+        for (int i = 0; i < frames; i++)
+        {
+            zombie.transform.position += new Vector3(0.05f, 0, 0.03f);
+            zombie.transform.rotation *= MathUtil.FromEuler(new Vector3(0, 4, 0));
+            game.Step();
+        }
+        var aim = arm.position;
+
+        Assert.True(Physics.Raycast(aim + 3 * Vector3.UnitY, -Vector3.UnitY, out var hit, 10));
+        Assert.Same(arm.gameObject, hit.collider.gameObject);
+        Assert.True(Vector3.Distance(start, aim) > 0.05f * frames);
+    }
+
     [Fact]
     public void A_death_is_reported_once_with_the_killing_hit()
     {

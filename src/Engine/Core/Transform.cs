@@ -11,9 +11,10 @@ public sealed class Transform : Component
     Transform? parent_;
     internal readonly List<Transform> children = new(0);
     Matrix4x4 worldMatrix;
+    // A dirty transform's children are all dirty too, so marking stops where it meets one.
     bool dirty = true;
-    // Counts the changes of the world matrix (its own, or a parent's), so a reader can tell that it held still.
-    internal int changes;
+    // The first of the registered colliders on this object, told when the world matrix changes.
+    internal Collider? firstCollider;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
@@ -125,9 +126,10 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
-        changes++;
-        if (dirty) { foreach (var c in children) c.MarkDirty(); return; }
+        if (dirty) return;
         dirty = true;
-        foreach (var c in children) c.MarkDirty();
+        for (var c = firstCollider; c is not null; c = c.nextOnTransform) c.MarkMoved();
+        var list = children;
+        for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
 }

@@ -12,14 +12,16 @@ public abstract class Collider : Behaviour
     internal ColliderShape shape;
     internal Bounds worldBounds;
     internal IPhysicsBody? body;
-    internal int bodyVersion = -1;
     internal Transform? bodyParent;
     internal int cellMinX, cellMaxX, cellMinZ, cellMaxZ;
     internal bool inLarge;
     internal int queryStamp;
+    // Set when its transform or shape changed since the last refresh; queued when the world holds it.
+    internal bool moved, queued;
+    // The next registered collider on the same transform.
+    internal Collider? nextOnTransform;
     Matrix4x4 syncedMatrix;
     int syncedVersion = -1;
-    int syncedChanges = -1;
     int shapeVersion;
 
     // The world box around the collider, as it stands now.
@@ -31,15 +33,28 @@ public abstract class Collider : Behaviour
 
     internal bool registered => index >= 0;
 
-    protected void ShapeChanged() => shapeVersion++;
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        MarkMoved();
+    }
+
+    internal void MarkMoved()
+    {
+        moved = true;
+        if (queued || !registered) return;
+        queued = true;
+        PhysicsWorld.Current.Queue(this);
+    }
 
     internal abstract ColliderShape ComputeShape(in Matrix4x4 world);
 
-    // Recomputes the world shape when the transform or the shape changed; true when it did.
+    // Recomputes the world shape when the transform or the shape changed; true when it did. A collider out of
+    // the world hears of no change, so it recomputes every time.
     internal bool Refresh()
     {
-        if (syncedVersion == shapeVersion && syncedChanges == transform.changes) return false;
-        syncedChanges = transform.changes;
+        if (registered && !moved && syncedVersion == shapeVersion) return false;
+        moved = false;
         var m = transform.localToWorldMatrix;
         if (syncedVersion == shapeVersion && m == syncedMatrix) return false;
         syncedMatrix = m;

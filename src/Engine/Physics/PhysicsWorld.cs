@@ -14,7 +14,9 @@ internal sealed class PhysicsWorld
     public readonly TriggerContacts triggers;
     public readonly Navigation navigation;
     readonly List<Collider> candidates = new(256);
-    int bodiesVersion;
+    // The colliders whose transform or shape changed since the last sync.
+    readonly List<Collider> queue = new(256);
+    int bodiesVersion, syncedBodiesVersion;
     int nextId;
 
     PhysicsWorld() { triggers = new TriggerContacts(this); navigation = new Navigation(this); }
@@ -40,7 +42,9 @@ internal sealed class PhysicsWorld
         c.id = ++nextId;
         c.index = colliders.Count;
         colliders.Add(c);
-        c.bodyVersion = -1;
+        c.moved = true;
+        c.nextOnTransform = c.transform.firstCollider;
+        c.transform.firstCollider = c;
         c.Refresh();
         ResolveBody(c);
         grid.Insert(c);
@@ -55,25 +59,47 @@ internal sealed class PhysicsWorld
         last.index = i;
         colliders.RemoveAt(colliders.Count - 1);
         c.index = -1;
+        Unlink(c);
         grid.Remove(c);
         triggers.Removed(c);
     }
 
-    // Picks up moved transforms, changed shapes and changed bodies.
+    static void Unlink(Collider c)
+    {
+        var t = c.transform;
+        if (t.firstCollider == c) t.firstCollider = c.nextOnTransform;
+        else
+            for (var p = t.firstCollider; p is not null; p = p.nextOnTransform)
+                if (p.nextOnTransform == c) { p.nextOnTransform = c.nextOnTransform; break; }
+        c.nextOnTransform = null;
+    }
+
+    internal void Queue(Collider c) => queue.Add(c);
+
+    // Picks up changed bodies, then the colliders that moved or changed shape since the last sync.
     public void Sync()
     {
-        var list = colliders;
+        if (syncedBodiesVersion != bodiesVersion)
+        {
+            syncedBodiesVersion = bodiesVersion;
+            foreach (var c in colliders) ResolveBody(c);
+        }
+        var list = queue;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.bodyVersion != bodiesVersion || c.bodyParent != c.transform.parent) ResolveBody(c);
-            if (c.Refresh()) grid.Update(c);
+            c.queued = false;
+            if (!c.registered) continue;
+            if (c.bodyParent != c.transform.parent) ResolveBody(c);
+            // Its bounds may have been refreshed by a reader since it moved: the grid compares its cells itself.
+            c.Refresh();
+            grid.Update(c);
         }
+        list.Clear();
     }
 
     void ResolveBody(Collider c)
     {
-        c.bodyVersion = bodiesVersion;
         c.bodyParent = c.transform.parent;
         c.body = null;
         for (var t = c.transform; t is not null && c.body is null; t = t.parent)

@@ -111,6 +111,51 @@ public class RaycastTests
         Assert.Equal("wall", hit.collider.name);
     }
 
+    // Changes that reach a collider by other ways than its own move before the next query.
+    [Theory]
+    [InlineData("bounds read before the query")]
+    [InlineData("moved while inactive")]
+    [InlineData("centre moved")]
+    [InlineData("grandparent moved, read, moved again")]
+    public void A_collider_changed_between_queries_is_hit_where_it_now_stands(string change)
+    {
+        GameObject? wall = null, yard = null;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            yard = new GameObject("yard");
+            var row = new GameObject("row", yard.transform);
+            wall = Wall("wall", new Vector3(0, 0, 10));
+            wall.transform.SetParent(row.transform);
+        }));
+        host.Step(2);
+        var box = wall!.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case "bounds read before the query":
+                wall.transform.position = new Vector3(50, 0, 10);
+                Assert.Equal(50, box.bounds.center.X, 3);
+                break;
+            case "moved while inactive":
+                wall.SetActive(false);
+                host.Step();
+                wall.transform.position = new Vector3(50, 0, 10);
+                wall.SetActive(true);
+                break;
+            case "centre moved":
+                box.center = new Vector3(50, 0, 0);
+                break;
+            default:
+                yard!.transform.position = new Vector3(20, 0, 0);
+                Assert.Equal(20, yard.transform.TransformPoint(Vector3.Zero).X, 3);
+                yard.transform.position = new Vector3(50, 0, 0);
+                break;
+        }
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100));
+        Assert.True(Physics.Raycast(new Vector3(50, 0, 0), Vector3.UnitZ, out var hit, 100));
+        Assert.Equal("wall", hit.collider.name);
+    }
+
     [Fact]
     public void Raycast_all_lists_every_hit_nearest_first()
     {
