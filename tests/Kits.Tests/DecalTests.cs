@@ -93,3 +93,141 @@ public sealed class DecalTests
         Assert.Empty(Shown());
     }
 }
+
+public sealed class WallBloodTests
+{
+    const float ZombieZ = 6f;
+
+    // A gun aimed down +Z at a held zombie, and behind the zombie a wall whose face spans x from left to right.
+    static (TestHost game, Weapon gun, Decals decals) Range(float wallBehind, float left = -5, float right = 5, bool personBetween = false,
+        float aimHeight = 1.2f, float aimX = 0, int poolSize = 40)
+    {
+        Weapon gun = null!; Decals decals = null!;
+        var game = KitHost.Start(_ =>
+        {
+            Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            Box(new Vector3((left + right) / 2, 2, ZombieZ + wallBehind + 0.5f), new Vector3(right - left, 4, 1));
+            ZombieBody.Build(null, new Vector3(0, 0, ZombieZ), 180, false).GetComponent<ZombieAI>()!.hold = true;
+            if (personBetween)
+            {
+                var person = new GameObject("person");
+                person.transform.position = new Vector3(0, 0, ZombieZ + wallBehind / 2);
+                person.AddComponent<Bystander>();
+                var capsule = new GameObject("person_body", person.transform).AddComponent<CapsuleCollider>();
+                capsule.transform.localPosition = new Vector3(0, 1, 0);
+                capsule.radius = 0.3f;
+                capsule.height = 2f;
+            }
+            var shooter = new GameObject("gun");
+            shooter.transform.position = new Vector3(aimX, aimHeight, 0);
+            shooter.SetActive(false);
+            gun = shooter.AddComponent<Weapon>();
+            gun.readInput = false;
+            gun.drawSeconds = 0;
+            gun.totalAmmo = 60;
+            gun.spreadScale = 0;
+            decals = shooter.AddComponent<Decals>();
+            decals.poolSize = poolSize;
+            shooter.AddComponent<ShotEffects>();
+            shooter.SetActive(true);
+        });
+        game.Step();
+        return (game, gun, decals);
+
+        static void Box(Vector3 at, Vector3 size)
+        {
+            var go = new GameObject("block");
+            go.transform.position = at;
+            go.AddComponent<BoxCollider>().size = size;
+        }
+    }
+
+    static List<MeshRenderer> Blood() =>
+        GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.name == "decal" && r.mesh!.name == "splat" && r.transform.localScale.X > 0).ToList();
+
+    static List<MeshRenderer> OnWall() => Blood().Where(r => Vector3.Dot(r.transform.up, -Vector3.UnitZ) > 0.99f).ToList();
+
+    [Theory]
+    [InlineData(0.6f, false, true)]
+    [InlineData(2.2f, false, true)]
+    [InlineData(4f, false, false)]   // out of reach: a zombie in the open street
+    [InlineData(2.2f, true, false)]  // a person in between takes the spray, and is never marked
+    public void A_zombie_shot_in_front_of_a_wall_splashes_it_facing_out(float wallBehind, bool personBetween, bool splashed)
+    {
+        var (game, gun, _) = Range(wallBehind, personBetween: personBetween);
+        using var _ = game;
+
+        Assert.True(gun.Fire());
+        game.Step();
+
+        var wall = OnWall();
+        Assert.Equal(splashed, wall.Count > 0);
+        foreach (var mark in wall) Assert.Equal(ZombieZ + wallBehind, mark.transform.position.Z, 1);
+        Assert.Contains(Blood(), r => r.transform.up.Y > 0.99f && r.transform.position.Y < 0.05f);
+        Assert.All(Blood(), r => Assert.True(r.transform.up.Y > 0.99f || wall.Contains(r), $"blood facing {r.transform.up}"));
+    }
+
+    [Fact]
+    public void A_head_shot_splashes_more_of_the_wall_than_a_body_shot()
+    {
+        float Splashed(float height)
+        {
+            var (game, gun, _) = Range(1f, aimHeight: height);
+            using var _ = game;
+            gun.Fire();
+            game.Step();
+            return OnWall().Sum(r => r.transform.localScale.X * r.transform.localScale.Z);
+        }
+
+        float body = Splashed(1.2f), head = Splashed(1.68f);
+
+        Assert.True(body > 0, "the body shot left nothing on the wall");
+        Assert.True(head > body * 1.5f, $"head {head}, body {body}");
+    }
+
+    // The wall ends just beside where the shot meets it: a splat is made small enough to stay on it, or not at all.
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(0.12f, true)]
+    [InlineData(0.004f, false)]
+    public void Blood_near_a_walls_edge_never_hangs_past_it(float edgeBeyondShot, bool splashed)
+    {
+        const float aimX = 0.1f;
+        var (game, gun, _) = Range(0.8f, left: -3, right: aimX + edgeBeyondShot, aimX: aimX);
+        using var _ = game;
+
+        gun.Fire();
+        game.Step();
+
+        var wall = OnWall();
+        Assert.Equal(splashed, wall.Count > 0);
+        foreach (var mark in wall)
+        {
+            var m = mark.transform.localToWorldMatrix;
+            float rightmost = mark.mesh!.vertices.Max(v => Vector3.Transform(v, m).X);
+            Assert.True(rightmost <= aimX + edgeBeyondShot + 1e-3f, $"splat reaches x {rightmost}");
+        }
+    }
+
+    [Fact]
+    public void Blood_on_walls_shares_the_pool_and_the_oldest_marks_make_room()
+    {
+        var (game, gun, decals) = Range(1f, poolSize: 3);
+        using var _ = game;
+        // Three old splats out in the open, one a second.
+        for (int i = 0; i < 3; i++)
+        {
+            decals.Struck(new Vector3(-10 + i * 2, 1, 0), -Vector3.UnitZ, flesh: true);
+            game.Seconds(1);
+        }
+
+        gun.Fire();
+        game.Step();
+
+        var left = Blood();
+        Assert.Equal(3, left.Count);
+        Assert.Single(OnWall());
+        Assert.Single(left, r => r.transform.position.X < -5);
+        Assert.Equal(-6f, left.Single(r => r.transform.position.X < -5).transform.position.X, 1);
+    }
+}

@@ -35,10 +35,14 @@ public sealed class SteadyFrameTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void Shooting_a_wall_allocates_nothing_per_shot()
+    // Holes in the wall, or blood on it from a zombie that will not die standing just in front of it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shooting_a_wall_allocates_nothing_per_shot(bool zombieInFront)
     {
         PlayerRig player = null!;
+        Zombie? zombie = null;
         using var game = KitHost.Start(_ =>
         {
             var ground = new GameObject("ground").AddComponent<BoxCollider>();
@@ -47,6 +51,12 @@ public sealed class SteadyFrameTests
             var wall = new GameObject("wall").AddComponent<BoxCollider>();
             wall.size = new Vector3(10, 4, 1);
             wall.transform.position = new Vector3(0, 2, 8);
+            if (zombieInFront)
+            {
+                zombie = ZombieBody.Build(null, new Vector3(0, 0, 6.5f), 180, false);
+                zombie.GetComponent<ZombieAI>()!.hold = true;
+                zombie.maxHitPoints = zombie.hitPoints = 1e9f;
+            }
             player = PlayerRig.Build(null, Vector3.Zero);
             player.weapon.totalAmmo = 400;
             player.weapon.magazineSize = 400;
@@ -63,6 +73,7 @@ public sealed class SteadyFrameTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(player.weapon.shotsFired - fired > 15);
+        if (zombie is not null) Assert.True(zombie.hitPoints < 1e9f, "no shot reached the zombie");
         Assert.Equal(0, allocated);
     }
 }

@@ -3,22 +3,27 @@ using ZombieMissions.Engine;
 
 namespace ZombieMissions.Kits.Shooter;
 
-// Marks left by shots, made once and reused oldest first: bullet holes where a shot strikes the town, and
-// blood on the ground under a zombie that is hit. A mark stays for a while, then shrinks away; one that would
-// sit on something that moves is not made.
+// Marks left by shots, made once and reused oldest first: bullet holes where a shot strikes the town, blood on
+// the ground under a zombie that is hit and on a wall close behind it. A mark stays for a while, then shrinks
+// away; one that would sit on something that moves is not made, and one that would hang over an edge is made
+// smaller or not at all.
 public sealed class Decals : Behaviour
 {
     // Marks of each kind; each kind keeps its own mesh, so no renderer ever moves between batches.
     public int poolSize = 40;
     public float stays = 30f;
-    const float Shrink = 2f, Lift = 0.012f;
+    // How far behind a hit zombie a wall still catches its blood.
+    public float splashReach = 2.5f;
+    const float Shrink = 2f, Lift = 0.012f, Probe = 0.1f;
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
     static readonly Mesh Splat = Splatter("splat", 9, 4), Pit = Splatter("hole", 7, 0);
+    // How far each mesh reaches from its centre at size 1, drops included.
+    static readonly float SplatReach = Reach(Splat), PitReach = Reach(Pit);
 
     struct Mark { public Transform t; public float left; public Vector3 scale; }
 
     Mark[] holes = [], blood = [];
-    readonly List<RaycastHit> below = new(16);
+    readonly List<RaycastHit> along = new(16), under = new(8);
     int nextHole, nextBlood;
     uint dice = 2463534242;
 
@@ -42,43 +47,121 @@ public sealed class Decals : Behaviour
         return pool;
     }
 
-    // Where a shot struck: a hole on a still surface, or blood on the ground below flesh.
-    public void Struck(Vector3 point, Vector3 normal, bool flesh)
+    // Where a shot struck, and which way it went (straight into the surface when not given): a hole on a still
+    // surface, or blood below flesh and on a wall behind it.
+    public void Struck(Vector3 point, Vector3 normal, bool flesh, Vector3 way = default)
     {
         if (flesh)
         {
-            // Down through the zombie's own body (hits come nearest first) to the first still thing below it.
-            Physics.RaycastAll(point, -Vector3.UnitY, below, 3f);
-            foreach (var hit in below)
-            {
-                if (!Still(hit.collider)) continue;
-                Place(blood, ref nextBlood, hit.point, hit.normal, 0.35f + 0.4f * Random01());
-                break;
-            }
+            Bleed(point, way.LengthSquared() > 1e-8f ? Vector3.Normalize(way) : -Vector3.Normalize(normal));
             return;
         }
         // A shot that met nothing ends in the air, facing back along its way: no surface to mark.
         if (Physics.Raycast(point + normal * 0.05f, -normal, out var surface, 0.12f) && Still(surface.collider))
-            Place(holes, ref nextHole, surface.point, surface.normal, 0.07f + 0.04f * Random01());
+            Place(holes, ref nextHole, PitReach, surface.point, surface.normal, 0.07f + 0.04f * Random01(), Vector3.Zero, 1f);
     }
 
-    static bool Still(Collider c) => c.GetComponentInParent<NavMeshAgent>() is null && c.GetComponentInParent<Zombie>() is null;
-
-    void Place(Mark[] pool, ref int next, Vector3 point, Vector3 normal, float size)
+    void Bleed(Vector3 point, Vector3 way)
     {
+        // Down through the zombie's own body (hits come nearest first) to the first still thing below it.
+        Physics.RaycastAll(point, -Vector3.UnitY, along, 3f);
+        foreach (var hit in along)
+        {
+            if (!Still(hit.collider)) continue;
+            Place(blood, ref nextBlood, SplatReach, hit.point, hit.normal, 0.35f + 0.4f * Random01(), Vector3.Zero, 1f);
+            break;
+        }
+        // On along the shot, through the zombie that was hit, to what stands behind it: a wall takes the spray,
+        // anyone else (another zombie, a person, the player) stops it unmarked.
+        const float back = 0.05f;
+        Physics.RaycastAll(point - way * back, way, along, splashReach + back);
+        if (along.Count == 0) return;
+        var struck = along[0].collider;
+        var zombie = struck.GetComponentInParent<Zombie>();
+        bool head = struck.GetComponent<BodyPart>() is { isHead: true };
+        foreach (var hit in along)
+        {
+            if (zombie is not null && hit.collider.GetComponentInParent<Zombie>() == zombie) continue;
+            if (!Still(hit.collider)) return;
+            Spray(hit, way, MathF.Max(0f, hit.distance - back), head);
+            return;
+        }
+    }
+
+    // Blood on a wall: smaller the farther it flew, drawn out along a glancing shot, more of it from a head.
+    void Spray(in RaycastHit wall, Vector3 way, float flown, bool head)
+    {
+        var n = Vector3.Normalize(wall.normal);
+        float facing = -Vector3.Dot(way, n);
+        if (facing <= 0.05f) return;
+        var slide = way + n * facing;
+        float stretch = Math.Clamp(1f / facing, 1f, 2.2f);
+        float size = (0.3f + 0.25f * Random01()) * (1f - 0.45f * MathF.Min(1f, flown / splashReach)) * (head ? 1.5f : 1f);
+        Place(blood, ref nextBlood, SplatReach, wall.point, n, size, slide, stretch);
+        if (!head) return;
+        // A second, smaller burst farther along the spray.
+        var on = slide.LengthSquared() > 1e-6f ? Vector3.Normalize(slide) : Vector3.Zero;
+        Place(blood, ref nextBlood, SplatReach, wall.point + on * size * 0.9f, n, size * 0.55f, slide, stretch);
+    }
+
+    // True for what never moves: not a zombie, a person, the player, a drum that can blow, or anything walking.
+    static bool Still(Collider c) =>
+        c.attachedBody is null && c.GetComponentInParent<Zombie>() is null && c.GetComponentInParent<Bystander>() is null
+        && c.GetComponentInParent<Explosive>() is null && c.GetComponentInParent<NavMeshAgent>() is null;
+
+    // Lays a mark flat on the surface, its length along the given way (a random turn when none), as large as
+    // the surface under it allows; a mark that fits at no size is not made.
+    void Place(Mark[] pool, ref int next, float reach, Vector3 point, Vector3 normal, float size, Vector3 lengthwise, float stretch)
+    {
+        var up = Vector3.Normalize(normal);
+        var side = Vector3.Cross(up, MathF.Abs(up.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        side = Vector3.Normalize(side);
+        var length = lengthwise - up * Vector3.Dot(lengthwise, up);
+        if (length.LengthSquared() < 1e-6f)
+        {
+            float turn = Random01() * MathF.Tau;
+            length = side * MathF.Cos(turn) + Vector3.Cross(up, side) * MathF.Sin(turn);
+            stretch = 1f;
+        }
+        length = Vector3.Normalize(length);
+        var across = Vector3.Cross(length, up);
+        for (int tries = 0; !Fits(point, up, length * (reach * size * stretch), across * (reach * size)); tries++)
+        {
+            if (tries == 3) return;
+            size *= 0.65f;
+        }
         ref var m = ref pool[next];
         next = (next + 1) % pool.Length;
-        var up = Vector3.Normalize(normal);
-        // The mark's up turned onto the surface's normal, then spun about it.
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        float angle = MathF.Acos(Math.Clamp(up.Y, -1f, 1f));
-        var lay = axis.LengthSquared() > 1e-8f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle)
-            : up.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         m.t.position = point + up * Lift;
-        m.t.rotation = Quaternion.CreateFromAxisAngle(up, Random01() * MathF.Tau) * lay;
-        m.scale = new Vector3(size, 1f, size);
+        var basis = new Matrix4x4(length.X, length.Y, length.Z, 0, up.X, up.Y, up.Z, 0, across.X, across.Y, across.Z, 0, 0, 0, 0, 1);
+        m.t.rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+        m.scale = new Vector3(size * stretch, 1f, size);
         m.t.localScale = m.scale;
         m.left = stays;
+    }
+
+    // True when a still surface lies flush under the whole mark: every point of its rim rests on one, whatever
+    // stands in front of it (the zombie's own feet, say).
+    bool Fits(Vector3 point, Vector3 up, Vector3 halfLength, Vector3 halfWidth)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.Tau * i / 8;
+            var rim = point + halfLength * MathF.Cos(a) + halfWidth * MathF.Sin(a);
+            Physics.RaycastAll(rim + up * Probe, -up, under, Probe * 1.5f);
+            if (!OnSurface(up)) return false;
+        }
+        return true;
+    }
+
+    bool OnSurface(Vector3 up)
+    {
+        foreach (var hit in under)
+        {
+            if (!Still(hit.collider)) continue;
+            return MathF.Abs(hit.distance - Probe) < 0.03f && Vector3.Dot(hit.normal, up) > 0.9f;
+        }
+        return false;
     }
 
     protected override void Update()
@@ -104,6 +187,9 @@ public sealed class Decals : Behaviour
         dice ^= dice << 13; dice ^= dice >> 17; dice ^= dice << 5;
         return (dice & 0xFFFFFF) / 16777216f;
     }
+
+    static float Reach(Mesh mesh) =>
+        MathF.Max(MathF.Max(-mesh.boundsMin.X, mesh.boundsMax.X), MathF.Max(-mesh.boundsMin.Z, mesh.boundsMax.Z));
 
     // A ragged flat disc one unit across facing up, with drops around it.
     static Mesh Splatter(string name, int corners, int drops)

@@ -43,7 +43,8 @@ public sealed class ShotEffects : Behaviour
 
     void OnImpact(Weapon w, Vector3 point, Vector3 normal, bool flesh)
     {
-        decals.Struck(point, normal, flesh);
+        // Every pellet leaves from the aim, so the way to the point is the way it flew.
+        decals.Struck(point, normal, flesh, point - w.aim!.position);
         var from = w.aim!.position + w.aim.right * 0.2f - w.aim.up * 0.12f + w.aim.forward * 0.6f;
         var d = point - from;
         float len = d.Length();
