@@ -100,13 +100,14 @@ public sealed class WallBloodTests
 
     // A gun aimed down +Z at a held zombie, and behind the zombie a wall whose face spans x from left to right.
     static (TestHost game, Weapon gun, Decals decals) Range(float wallBehind, float left = -5, float right = 5, bool personBetween = false,
-        float aimHeight = 1.2f, float aimX = 0, int poolSize = 40)
+        float aimHeight = 1.2f, float aimX = 0, int poolSize = 40, bool rough = false)
     {
         Weapon gun = null!; Decals decals = null!;
         var game = KitHost.Start(_ =>
         {
             Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-            Box(new Vector3((left + right) / 2, 2, ZombieZ + wallBehind + 0.5f), new Vector3(right - left, 4, 1));
+            var wall = Box(new Vector3((left + right) / 2, 2, ZombieZ + wallBehind + 0.5f), new Vector3(right - left, 4, 1));
+            if (rough) wall.AddComponent<Unmarked>();
             ZombieBody.Build(null, new Vector3(0, 0, ZombieZ), 180, false).GetComponent<ZombieAI>()!.hold = true;
             if (personBetween)
             {
@@ -134,11 +135,12 @@ public sealed class WallBloodTests
         game.Step();
         return (game, gun, decals);
 
-        static void Box(Vector3 at, Vector3 size)
+        static GameObject Box(Vector3 at, Vector3 size)
         {
             var go = new GameObject("block");
             go.transform.position = at;
             go.AddComponent<BoxCollider>().size = size;
+            return go;
         }
     }
 
@@ -165,6 +167,23 @@ public sealed class WallBloodTests
         foreach (var mark in wall) Assert.Equal(ZombieZ + wallBehind, mark.transform.position.Z, 1);
         Assert.Contains(Blood(), r => r.transform.up.Y > 0.99f && r.transform.position.Y < 0.05f);
         Assert.All(Blood(), r => Assert.True(r.transform.up.Y > 0.99f || wall.Contains(r), $"blood facing {r.transform.up}"));
+    }
+
+    [Fact]
+    public void A_rough_shapes_collider_takes_neither_holes_nor_blood()
+    {
+        var (game, gun, _) = Range(1f, rough: true);
+        using var _ = game;
+
+        gun.Fire();
+        gun.transform.position += new Vector3(2, 0, 0);
+        game.Seconds(1);
+        gun.Fire();
+        game.Step();
+
+        Assert.Empty(OnWall());
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<MeshRenderer>(), r => r.name == "decal" && r.mesh!.name == "hole" && r.transform.localScale.X > 0);
+        Assert.NotEmpty(Blood());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Scenes;
 
@@ -15,6 +16,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         go.transform.position = center;
         go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
         go.AddComponent<BoxCollider>().size = size;
+        // Only a block's box follows its drawn faces closely enough to carry shot and blood marks.
+        if (name is "fence" or "tree" or "car" or "column") go.AddComponent<Unmarked>();
         float c = MathF.Abs(MathF.Cos(yaw * MathUtil.Deg2Rad)), s = MathF.Abs(MathF.Sin(yaw * MathUtil.Deg2Rad));
         district.Take(center, new Vector2(size.X * c + size.Z * s, size.X * s + size.Z * c) / 2);
     }

@@ -104,9 +104,10 @@ public sealed class Decals : Behaviour
         Place(blood, ref nextBlood, SplatReach, wall.point + on * size * 0.9f, n, size * 0.55f, slide, stretch);
     }
 
-    // True for what never moves: not a zombie, a person, the player, a drum that can blow, or anything walking.
+    // True for what never moves and can be marked: not a zombie, a person, the player, a drum that can blow,
+    // anything walking, nor a rough shape's collider.
     static bool Still(Collider c) =>
-        c.attachedBody is null && c.GetComponentInParent<Zombie>() is null && c.GetComponentInParent<Bystander>() is null
+        c.attachedBody is null && c.GetComponent<Unmarked>() is null && c.GetComponentInParent<Zombie>() is null && c.GetComponentInParent<Bystander>() is null
         && c.GetComponentInParent<Explosive>() is null && c.GetComponentInParent<NavMeshAgent>() is null;
 
     // Lays a mark flat on the surface, its length along the given way (a random turn when none), as large as
