@@ -30,8 +30,8 @@ public sealed class CharacterController : Collider, IPhysicsBody
     internal override ColliderShape ComputeShape(in Matrix4x4 m) =>
         CapsuleCollider.Segment(Vector3.Transform(center_, m), Vector3.UnitY, MathF.Max(height_, 2 * radius_), radius_);
 
-    internal override void Activate() { base.Activate(); PhysicsWorld.Current.BodiesChanged(); }
-    internal override void Deactivate() { base.Deactivate(); PhysicsWorld.Running?.BodiesChanged(); }
+    internal override void Activate() { base.Activate(); PhysicsWorld.Current.BodiesChanged(transform); }
+    internal override void Deactivate() { base.Deactivate(); PhysicsWorld.Running?.BodiesChanged(transform); }
 
     // Moves by the motion, stopped and deflected by what it meets; returns what it touched.
     public CollisionFlags Move(Vector3 motion)

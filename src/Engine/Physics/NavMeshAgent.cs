@@ -84,7 +84,7 @@ public sealed class NavMeshAgent : Behaviour, IPhysicsBody
     {
         var physics = PhysicsWorld.Current;
         physics.navigation.agents.Add(this);
-        physics.BodiesChanged();
+        physics.BodiesChanged(transform);
     }
 
     internal override void Deactivate()
@@ -92,7 +92,7 @@ public sealed class NavMeshAgent : Behaviour, IPhysicsBody
         var physics = PhysicsWorld.Running;
         if (physics is null) return;
         physics.navigation.agents.Remove(this);
-        physics.BodiesChanged();
+        physics.BodiesChanged(transform);
     }
 
     protected override void Update()

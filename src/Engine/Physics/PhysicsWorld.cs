@@ -16,7 +16,9 @@ internal sealed class PhysicsWorld
     readonly List<Collider> candidates = new(256);
     // The colliders whose transform or shape changed since the last sync.
     readonly List<Collider> queue = new(256);
-    int bodiesVersion, syncedBodiesVersion;
+    // The objects whose moving bodies came or went since the last sync: their colliders and those below them
+    // look for their body again.
+    readonly List<Transform> bodiesChanged = new(16);
     int nextId;
 
     PhysicsWorld() { triggers = new TriggerContacts(this); navigation = new Navigation(this); }
@@ -34,7 +36,7 @@ internal sealed class PhysicsWorld
         triggers.Step();
     }
 
-    public void BodiesChanged() => bodiesVersion++;
+    public void BodiesChanged(Transform at) => bodiesChanged.Add(at);
 
     public void Add(Collider c)
     {
@@ -79,11 +81,8 @@ internal sealed class PhysicsWorld
     // Picks up changed bodies, then the colliders that moved or changed shape since the last sync.
     public void Sync()
     {
-        if (syncedBodiesVersion != bodiesVersion)
-        {
-            syncedBodiesVersion = bodiesVersion;
-            foreach (var c in colliders) ResolveBody(c);
-        }
+        for (int i = 0; i < bodiesChanged.Count; i++) ResolveBodies(bodiesChanged[i]);
+        bodiesChanged.Clear();
         var list = queue;
         for (int i = 0; i < list.Count; i++)
         {
@@ -96,6 +95,13 @@ internal sealed class PhysicsWorld
             grid.Update(c);
         }
         list.Clear();
+    }
+
+    void ResolveBodies(Transform t)
+    {
+        for (var c = t.firstCollider; c is not null; c = c.nextOnTransform) ResolveBody(c);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) ResolveBodies(children[i]);
     }
 
     void ResolveBody(Collider c)

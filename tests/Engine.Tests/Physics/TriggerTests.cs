@@ -138,6 +138,44 @@ public class TriggerTests
         Assert.Equal(1, a.zone.Count("enter Hand"));
     }
 
+    // Bodies come and go on the objects above a collider after it was placed; it answers to the nearest one.
+    [Theory]
+    [InlineData("added on the parent", "carrier")]
+    [InlineData("added on the grandparent", "yard")]
+    [InlineData("parent's disabled", "yard")]
+    [InlineData("both disabled", null)]
+    public void A_collider_belongs_to_the_nearest_body_above_it_as_bodies_come_and_go(string change, string? expected)
+    {
+        GameObject yard = null!, carrier = null!;
+        SphereCollider rock = null!;
+        using var host = TestHost.Start(("s", _ =>
+        {
+            yard = new GameObject("yard");
+            carrier = new GameObject("carrier", yard.transform);
+            var child = new GameObject("rock", carrier.transform);
+            rock = child.AddComponent<SphereCollider>();
+        }));
+        host.Step();
+        Assert.Null(rock.attachedBody);
+        switch (change)
+        {
+            case "added on the parent": carrier.AddComponent<Kinematic>(); break;
+            case "added on the grandparent": yard.AddComponent<Kinematic>(); break;
+            default:
+                yard.AddComponent<Kinematic>();
+                var near = carrier.AddComponent<Kinematic>();
+                host.Step(2);
+                Assert.Same(near, rock.attachedBody);
+                near.enabled = false;
+                if (change == "both disabled") yard.GetComponent<Kinematic>()!.enabled = false;
+                break;
+        }
+        // Two frames of 1/60 s hold at least one physics step, which brings the colliders up to date.
+        host.Step(2);
+
+        Assert.Equal(expected, rock.attachedBody?.gameObject.name);
+    }
+
     [Fact]
     public void A_turned_box_trigger_honours_its_rotation()
     {
