@@ -48,6 +48,40 @@ public class ObjectsTests
         Assert.Equal(["later"], r.got);
     }
 
+    // Names repeat (panels, parts): a find gives the first made of the active ones, whatever came, went or was
+    // renamed since.
+    [Theory]
+    [InlineData("nothing", "first")]
+    [InlineData("first destroyed", "second")]
+    [InlineData("first and second destroyed", "third")]
+    [InlineData("first renamed", "second")]
+    [InlineData("gate renamed to door", "gate")]
+    [InlineData("first hidden and a door made", "second")]
+    public void Find_gives_the_first_made_active_object_of_a_name(string change, string expected)
+    {
+        using var host = TestHost.Start(("s", _ =>
+        {
+            new GameObject("gate").tag = "gate";
+            new GameObject("door").tag = "first";
+            new GameObject("door").tag = "second";
+            new GameObject("door").tag = "third";
+        }));
+        host.Step();
+        var doors = GameObject.FindGameObjectsWithTag("first").Concat(GameObject.FindGameObjectsWithTag("second")).ToArray();
+        switch (change)
+        {
+            case "first destroyed": GameObject.Destroy(doors[0]); break;
+            case "first and second destroyed": GameObject.Destroy(doors[0]); GameObject.Destroy(doors[1]); break;
+            case "first renamed": doors[0].name = "wall"; break;
+            case "gate renamed to door": GameObject.FindWithTag("gate")!.name = "door"; break;
+            case "first hidden and a door made": doors[0].SetActive(false); new GameObject("door").tag = "fourth"; break;
+        }
+        host.Step();
+
+        Assert.Equal(expected, GameObject.Find("door")?.tag);
+        Assert.Equal(change == "first renamed" ? "first" : null, GameObject.Find("wall")?.tag);
+    }
+
     [Fact]
     public void Find_sees_active_objects_only_and_destroy_waits_for_the_end_of_the_frame()
     {

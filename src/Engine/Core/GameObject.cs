@@ -3,7 +3,7 @@ namespace ZombieMissions.Engine;
 // A named, tagged object in the scene: a transform and a list of components.
 public sealed class GameObject
 {
-    public string name;
+    string name_;
     public string tag = "Untagged";
     public int layer;
     public readonly Transform transform;
@@ -14,11 +14,13 @@ public sealed class GameObject
     internal bool awoken;
     internal bool destroyed;
     internal bool surviveLoads;
+    // The place in the order objects were made; the world's list keeps this order.
+    internal long serial;
 
     public GameObject(string name = "GameObject", bool active = true)
     {
         world = World.Current;
-        this.name = name;
+        name_ = name;
         activeSelf_ = active;
         transform = new Transform(this);
         components.Add(transform);
@@ -28,6 +30,18 @@ public sealed class GameObject
     public GameObject(string name, Transform? parent, bool active = true) : this(name, active)
     {
         if (parent is not null) transform.SetParent(parent, false);
+    }
+
+    public string name
+    {
+        get => name_;
+        set
+        {
+            if (name_ == value) return;
+            string old = name_;
+            name_ = value;
+            world.Renamed(this, old);
+        }
     }
 
     public bool activeSelf => activeSelf_;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZombieMissions.Engine;
 
 internal sealed partial class World
@@ -108,17 +110,41 @@ internal sealed partial class World
         go.destroyed = true;
         go.transform.children.Clear();
         if (!parentGoing) go.transform.parent?.children.Remove(go.transform);
+        names.Destroyed(go);
         destroyedObjects++;
+        if (go.serial < firstDestroyed) firstDestroyed = go.serial;
     }
 
     int destroyedObjects;
-    static readonly Predicate<GameObject> IsDestroyed = static go => go.destroyed;
+    long firstDestroyed = long.MaxValue;
 
+    // Sweeps the list from the first destroyed object on: the objects before it stay where they are.
     void RemoveDestroyedObjects()
     {
         if (destroyedObjects == 0) return;
         destroyedObjects = 0;
-        objects.RemoveAll(IsDestroyed);
+        var list = CollectionsMarshal.AsSpan(objects);
+        int from = FirstAtOrAfter(list, firstDestroyed), kept = from;
+        firstDestroyed = long.MaxValue;
+        for (int i = from; i < list.Length; i++)
+        {
+            var go = list[i];
+            if (go.destroyed) continue;
+            if (kept != i) list[kept] = go;
+            kept++;
+        }
+        objects.RemoveRange(kept, objects.Count - kept);
+    }
+
+    static int FirstAtOrAfter(ReadOnlySpan<GameObject> list, long serial)
+    {
+        int lo = 0, hi = list.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].serial < serial) lo = mid + 1; else hi = mid;
+        }
+        return lo;
     }
 
     // Copies the destroy walk reads while it changes the originals.

@@ -34,16 +34,21 @@ internal sealed partial class World
         if (name.Contains('/'))
         {
             var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var go in objects)
-                if (go.transform.parent is null && go.name == parts[0] && go.activeInHierarchy)
+            var roots = names.Of(parts[0]);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var go = roots[i];
+                if (go.transform.parent is null && go.activeInHierarchy)
                 {
                     var t = parts.Length == 1 ? go.transform : go.transform.Find(parts[1]);
                     if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
                 }
+            }
             return null;
         }
-        foreach (var go in objects)
-            if (go.name == name && go.activeInHierarchy) return go;
+        var named = names.Of(name);
+        for (int i = 0; i < named.Count; i++)
+            if (named[i].activeInHierarchy) return named[i];
         return null;
     }
 

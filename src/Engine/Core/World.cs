@@ -12,6 +12,8 @@ internal sealed partial class World
     public readonly Coroutines coroutines;
     public readonly List<SceneDefinition> buildList;
     public readonly List<GameObject> objects = new(1024);
+    readonly ObjectNames names = new();
+    long nextSerial;
     readonly BehaviourList updates = new(0), lateUpdates = new(1), fixedUpdates = new(2);
     readonly List<Behaviour> pendingStart = new(256);
     List<object> pendingDestroy = new(64), destroying = new(64);
@@ -35,8 +37,15 @@ internal sealed partial class World
     public void Register(GameObject go)
     {
         go.Scene = activeScene;
+        go.serial = ++nextSerial;
         objects.Add(go);
+        names.Add(go);
         if (building) built.Add(go);
+    }
+
+    public void Renamed(GameObject go, string old)
+    {
+        if (!go.destroyed) names.Renamed(go, old);
     }
 
     public void ComponentAdded(GameObject go, Component c)
