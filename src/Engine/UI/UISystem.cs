@@ -83,11 +83,26 @@ internal static class UISystem
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
-        var canvas = go.GetComponent<Canvas>();
+        // One pass over the components finds what the layout reads; the graphics are listed after it.
+        var list = go.components;
+        RectTransform? rt = null;
+        Button? button = null;
+        Canvas? canvas = null;
+        bool graphics = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed) continue;
+            switch (c)
+            {
+                case RectTransform r: rt ??= r; break;
+                case Graphic: graphics = true; break;
+                case Button b: button ??= b; break;
+                case Canvas k: canvas ??= k; break;
+            }
+        }
         if (canvas is not null && canvas != currentRoot && !canvas.enabled) return;
-        var rt = go.GetComponent<RectTransform>();
         var rect = parent;
-        var button = go.GetComponent<Button>();
         bool button_on = button is not null && button.enabled;
         if (rt is not null)
         {
@@ -100,13 +115,13 @@ internal static class UISystem
             rt.layoutStamp = stamp;
         }
         if (button_on) tint *= button!.currentTint;
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is Graphic g && g.enabled && !g.destroyed)
-            {
-                g.drawColor = g.color * tint;
-                drawList.Add(g);
-            }
+        if (graphics)
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Graphic g && g.enabled && !g.destroyed)
+                {
+                    g.drawColor = g.color * tint;
+                    drawList.Add(g);
+                }
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], rect, tint);
     }
