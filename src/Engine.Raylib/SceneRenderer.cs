@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     SkyRenderer? sky;
     ShadowMap? shadow;
     readonly FrameLights lights = new();
+    readonly RasterFeed feed = new();
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
     DrawItem[] items = new DrawItem[64];
@@ -164,6 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawCalls++;
                 InstancesDrawn += item.count;
                 TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
+                feed.Drew(item.count * item.part.gpu.TriangleCount);
             }
     }
 
