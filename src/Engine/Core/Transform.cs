@@ -52,9 +52,20 @@ public sealed class Transform : Component
         if (wasActive != nowActive) gameObject.world.HierarchyActiveChanged(gameObject, nowActive);
     }
 
-    public Vector3 localPosition { get => localPosition_; set { localPosition_ = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRotation_; set { localRotation_ = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 localScale { get => localScale_; set { localScale_ = value; MarkDirty(); } }
+    // Setting the value a transform already holds moves nothing: animations set their pose every frame.
+    public Vector3 localPosition { get => localPosition_; set { if (value == localPosition_) return; localPosition_ = value; MarkDirty(); } }
+    public Quaternion localRotation
+    {
+        get => localRotation_;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation_) return;
+            localRotation_ = q;
+            MarkDirty();
+        }
+    }
+    public Vector3 localScale { get => localScale_; set { if (value == localScale_) return; localScale_ = value; MarkDirty(); } }
 
     public Vector3 localEulerAngles
     {
