@@ -36,14 +36,16 @@ public static class EventSystem
 
     internal static void Step()
     {
-        var backend = GameHost.Current.Backend;
-        UISystem.Layout(backend.Width, backend.Height);
+        // While the cursor is captured the pointer reaches nothing, so there is nothing to hit-test: the layout
+        // at the end of the frame is the frame's layout.
         if (Input.pointerCaptured)
         {
             hovered = null;
             if (pressing) Release(null);
             return;
         }
+        var backend = GameHost.Current.Backend;
+        UISystem.Layout(backend.Width, backend.Height);
         var pos = Input.mousePosition;
         var hit = UISystem.Raycast(pos);
         hovered = hit?.gameObject;

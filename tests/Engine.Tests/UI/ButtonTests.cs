@@ -41,6 +41,29 @@ public class ButtonTests
         Assert.Equal(1, menu.counter.hits);
     }
 
+    // While the cursor is captured for looking the pointer reaches no button; once it is free, a button that
+    // appeared meanwhile takes the very next click.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_button_shown_while_the_cursor_is_captured_takes_a_click_once_it_is_free(bool freed, int hits)
+    {
+        var menu = new Menu();
+        using var game = Start(menu);
+        menu.button.gameObject.SetActive(false);
+        Input.cursorLocked = true;
+        game.Step(3);
+        menu.button.gameObject.SetActive(true);
+        game.Step();
+        var centre = menu.button.rectTransform.screenRect.center;
+
+        if (freed) Input.cursorLocked = false;
+        game.Host.ClickAt(centre);
+
+        Assert.Equal(hits, menu.counter.hits);
+        Assert.Equal(freed, EventSystem.IsPointerOverGameObject());
+    }
+
     [Fact]
     public void Clicking_by_name_finds_the_button_among_objects_of_the_same_name()
     {
