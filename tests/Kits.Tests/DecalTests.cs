@@ -108,7 +108,10 @@ public sealed class WallBloodTests
             Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             var wall = Box(new Vector3((left + right) / 2, 2, ZombieZ + wallBehind + 0.5f), new Vector3(right - left, 4, 1));
             if (rough) wall.AddComponent<Unmarked>();
-            ZombieBody.Build(null, new Vector3(0, 0, ZombieZ), 180, false).GetComponent<ZombieAI>()!.hold = true;
+            // Held, and too tough to fall over in a test's few shots.
+            var zombie = ZombieBody.Build(null, new Vector3(0, 0, ZombieZ), 180, false);
+            zombie.GetComponent<ZombieAI>()!.hold = true;
+            zombie.maxHitPoints = zombie.hitPoints = 1e6f;
             if (personBetween)
             {
                 var person = new GameObject("person");
@@ -167,6 +170,31 @@ public sealed class WallBloodTests
         foreach (var mark in wall) Assert.Equal(ZombieZ + wallBehind, mark.transform.position.Z, 1);
         Assert.Contains(Blood(), r => r.transform.up.Y > 0.99f && r.transform.position.Y < 0.05f);
         Assert.All(Blood(), r => Assert.True(r.transform.up.Y > 0.99f || wall.Contains(r), $"blood facing {r.transform.up}"));
+    }
+
+    [Fact]
+    // Its flinch moves where later shots meet it, so the pool below may start a second time.
+    public void A_zombie_shot_again_and_again_spreads_the_blood_below_and_behind_it_rather_than_piling_marks()
+    {
+        var (game, gun, _) = Range(1f);
+        using var _ = game;
+        float Size(MeshRenderer r) => r.transform.localScale.Z;
+
+        gun.Fire();
+        game.Step();
+        float ground = Size(Assert.Single(Blood(), r => r.transform.up.Y > 0.99f)), wall = Size(Assert.Single(OnWall()));
+        for (int i = 0; i < 6; i++)
+        {
+            game.Seconds(gun.stats.fireInterval + 0.05);
+            Assert.True(gun.Fire());
+        }
+        game.Step();
+
+        var below = Blood().Where(r => r.transform.up.Y > 0.99f).ToList();
+        Assert.InRange(below.Count, 1, 2);
+        Assert.True(below.Max(Size) > ground * 1.5f, $"the pool below is {below.Max(Size)} m across, from {ground}");
+        Assert.True(Size(Assert.Single(OnWall())) > wall * 1.5f);
+        Assert.All(Blood(), r => Assert.True(Size(r) <= 1.2f + 1e-3f, $"blood {Size(r)} m across"));
     }
 
     [Fact]

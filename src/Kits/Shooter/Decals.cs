@@ -16,13 +16,15 @@ public sealed class Decals : Behaviour
     public float splashReach = 2.5f;
     // How far a mark sits off its surface; higher on the ground, which a town may paint a little above its collider.
     public float lift = 0.012f, groundLift = 0.035f;
-    const float Shrink = 2f, Probe = 0.1f;
+    // Blood spreads no wider than this, in metres across.
+    const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f;
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
     static readonly Mesh Splat = Splatter("splat", 9, 4), Pit = Splatter("hole", 7, 0);
     // How far each mesh reaches from its centre at size 1, drops included.
     static readonly float SplatReach = Reach(Splat), PitReach = Reach(Pit);
 
-    struct Mark { public Transform t; public float left; public Vector3 scale; }
+    // Where a mark lies: the point on its surface, the surface's normal, its length and width along it.
+    struct Mark { public Transform t; public float left; public Vector3 scale, at, up, length, across; }
 
     Mark[] holes = [], blood = [];
     readonly List<RaycastHit> along = new(16), under = new(8);
@@ -70,7 +72,7 @@ public sealed class Decals : Behaviour
         foreach (var hit in along)
         {
             if (!Still(hit.collider)) continue;
-            Place(blood, ref nextBlood, SplatReach, hit.point, hit.normal, 0.35f + 0.4f * Random01(), Vector3.Zero, 1f);
+            if (!Grow(hit.point, hit.normal)) Place(blood, ref nextBlood, SplatReach, hit.point, hit.normal, 0.35f + 0.4f * Random01(), Vector3.Zero, 1f);
             break;
         }
         // On along the shot, through the zombie that was hit, to what stands behind it: a wall takes the spray,
@@ -99,11 +101,35 @@ public sealed class Decals : Behaviour
         var slide = way + n * facing;
         float stretch = Math.Clamp(1f / facing, 1f, 2.2f);
         float size = (0.3f + 0.25f * Random01()) * (1f - 0.45f * MathF.Min(1f, flown / splashReach)) * (head ? 1.5f : 1f);
+        if (Grow(wall.point, n)) return;
         Place(blood, ref nextBlood, SplatReach, wall.point, n, size, slide, stretch);
         if (!head) return;
         // A second, smaller burst farther along the spray.
         var on = slide.LengthSquared() > 1e-6f ? Vector3.Normalize(slide) : Vector3.Zero;
         Place(blood, ref nextBlood, SplatReach, wall.point + on * size * 0.9f, n, size * 0.55f, slide, stretch);
+    }
+
+    // A hit that lands on fresh blood spreads it a little, as long as it still fits its surface, and keeps it
+    // longer, rather than piling a new mark on it: a zombie shot again and again leaves one growing pool.
+    bool Grow(Vector3 point, Vector3 normal)
+    {
+        var up = Vector3.Normalize(normal);
+        for (int i = 0; i < blood.Length; i++)
+        {
+            ref var m = ref blood[i];
+            if (m.left <= Shrink || Vector3.Dot(m.up, up) < 0.95f) continue;
+            if (Vector3.DistanceSquared(m.at, point) > 0.25f * m.scale.Z * m.scale.Z) continue;
+            float k = MathF.Min(1.15f, MaxBlood / m.scale.Z);
+            if (k > 1f && Fits(m.at, m.up, m.length * (SplatReach * m.scale.X * k), m.across * (SplatReach * m.scale.Z * k)))
+            {
+                m.scale *= k;
+                m.scale.Y = 1f;
+                m.t.localScale = m.scale;
+            }
+            m.left = stays;
+            return true;
+        }
+        return false;
     }
 
     // True for what never moves and can be marked: not a zombie, a person, the player, a drum that can blow,
@@ -140,6 +166,7 @@ public sealed class Decals : Behaviour
         m.t.rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
         m.scale = new Vector3(size * stretch, 1f, size);
         m.t.localScale = m.scale;
+        (m.at, m.up, m.length, m.across) = (point, up, length, across);
         m.left = stays;
     }
 
