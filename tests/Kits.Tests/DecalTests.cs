@@ -182,7 +182,8 @@ public sealed class WallBloodTests
 
         gun.Fire();
         game.Step();
-        float ground = Size(Assert.Single(Blood(), r => r.transform.up.Y > 0.99f)), wall = Size(Assert.Single(OnWall()));
+        float ground = Size(Assert.Single(Blood(), r => r.transform.up.Y > 0.99f)), wall = OnWall().Max(Size);
+        int onWall = OnWall().Count;
         for (int i = 0; i < 6; i++)
         {
             game.Seconds(gun.stats.fireInterval + 0.05);
@@ -193,7 +194,8 @@ public sealed class WallBloodTests
         var below = Blood().Where(r => r.transform.up.Y > 0.99f).ToList();
         Assert.InRange(below.Count, 1, 2);
         Assert.True(below.Max(Size) > ground * 1.5f, $"the pool below is {below.Max(Size)} m across, from {ground}");
-        Assert.True(Size(Assert.Single(OnWall())) > wall * 1.5f);
+        Assert.Equal(onWall, OnWall().Count);
+        Assert.True(OnWall().Max(Size) > wall * 1.5f, $"the splash is {OnWall().Max(Size)} m across, from {wall}");
         Assert.All(Blood(), r => Assert.True(Size(r) <= 1.2f + 1e-3f, $"blood {Size(r)} m across"));
     }
 
@@ -259,7 +261,7 @@ public sealed class WallBloodTests
     [Fact]
     public void Blood_on_walls_shares_the_pool_and_the_oldest_marks_make_room()
     {
-        var (game, gun, decals) = Range(1f, poolSize: 3);
+        var (game, gun, decals) = Range(1f, poolSize: 4);
         using var _ = game;
         // Three old splats out in the open, one a second.
         for (int i = 0; i < 3; i++)
@@ -271,9 +273,10 @@ public sealed class WallBloodTests
         gun.Fire();
         game.Step();
 
+        // The shot leaves a pool below, a splash and its run on the wall: the free mark and the two oldest.
         var left = Blood();
-        Assert.Equal(3, left.Count);
-        Assert.Single(OnWall());
+        Assert.Equal(4, left.Count);
+        Assert.Equal(2, OnWall().Count);
         Assert.Single(left, r => r.transform.position.X < -5);
         Assert.Equal(-6f, left.Single(r => r.transform.position.X < -5).transform.position.X, 1);
     }

@@ -103,6 +103,8 @@ public sealed class Decals : Behaviour
         float size = (0.3f + 0.25f * Random01()) * (1f - 0.45f * MathF.Min(1f, flown / splashReach)) * (head ? 1.5f : 1f);
         if (Grow(wall.point, n)) return;
         Place(blood, ref nextBlood, SplatReach, wall.point, n, size, slide, stretch);
+        // On an upright wall some of it runs down.
+        if (MathF.Abs(n.Y) < 0.3f) Place(blood, ref nextBlood, SplatReach, wall.point - Vector3.UnitY * (size * 0.8f), n, size * 0.2f, -Vector3.UnitY, 4f);
         if (!head) return;
         // A second, smaller burst farther along the spray.
         var on = slide.LengthSquared() > 1e-6f ? Vector3.Normalize(slide) : Vector3.Zero;
