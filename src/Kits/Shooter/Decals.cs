@@ -19,7 +19,7 @@ public sealed class Decals : Behaviour
     // Blood spreads no wider than this, in metres across.
     const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f;
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
-    static readonly Mesh Splat = Splatter("splat", 9, 4), Pit = Splatter("hole", 7, 0);
+    static readonly Mesh Splat = Splatter("splat", 14, 6), Pit = Splatter("hole", 7, 0);
     // How far each mesh reaches from its centre at size 1, drops included.
     static readonly float SplatReach = Reach(Splat), PitReach = Reach(Pit);
 
