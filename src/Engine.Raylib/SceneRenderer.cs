@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
     DrawItem[] items = new DrawItem[64];
+    Mesh?[] levels = new Mesh?[64];
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
@@ -54,7 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.viewDistance);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathUtil.Deg2Rad, aspect, near, far);
         GatherLights(frame, eye);
-        var shadowed = DrawShadows(frame, t);
+        var shadowed = DrawShadows(frame, t, camera.fieldOfView);
         SetFrustum(view * projection);
 
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
@@ -78,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawNaive(frame.batches);
                 return;
             }
-            Gather(frame.batches, eye, seeThrough: false, shadowCasters: false);
+            Gather(frame.batches, eye, camera.fieldOfView, seeThrough: false, shadowCasters: false);
             DrawGathered(lit.material);
             if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
@@ -91,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
-                Gather(frame.batches, eye, seeThrough: true, shadowCasters: false);
+                Gather(frame.batches, eye, camera.fieldOfView, seeThrough: true, shadowCasters: false);
                 DrawGathered(lit.material);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
@@ -110,9 +111,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Collects the visible parts of one kind (opaque or see-through) with their instances. Opaque parts are
     // drawn nearest first, so the depth test spares the rasteriser the pixels they hide; see-through ones
-    // farthest first, so they blend over what lies behind them.
-    // Casters: only opaque renderers that cast shadows, drawn into the light's depth.
-    void Gather(FrameList<MeshBatch> batches, Vector3 eye, bool seeThrough, bool shadowCasters)
+    // farthest first, so they blend over what lies behind them. A mesh with levels of detail draws each
+    // renderer in the level its distance picks.
+    // Casters: only opaque renderers that cast shadows, drawn into the light's depth, where coarser levels
+    // take over nearer: a shadow shows less of a shape than the shape does.
+    void Gather(FrameList<MeshBatch> batches, Vector3 eye, float fieldOfView, bool seeThrough, bool shadowCasters)
     {
         itemCount = instanceCount = 0;
         seeThroughSkipped = false;
@@ -121,38 +124,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = batches[b];
             var renderers = batch.renderers;
             if (renderers.Count == 0) continue;
-            var parts = meshes.Get(batch.mesh);
-            for (int k = 0; k < parts.Length; k++)
-            {
-                var part = parts[k];
-                if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
-                int first = instanceCount;
-                float nearest = float.MaxValue;
-                for (int i = 0; i < renderers.Count; i++)
-                {
-                    var r = renderers[i];
-                    var c = r.color;
-                    if (c.a <= 0f) continue;
-                    if ((c.a < 1f) != seeThrough) { seeThroughSkipped |= !seeThrough; continue; }
-                    if (shadowCasters && !r.castShadows) continue;
-                    var world = r.transform.localToWorldMatrix;
-                    if (!Visible(world, part.center, part.radius, out var center)) continue;
-                    nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
-                    // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
-                    world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
-                    instances[instanceCount++] = Matrix4x4.Transpose(world);
-                }
-                if (instanceCount == first) continue;
-                if (itemCount == items.Length)
-                {
-                    Array.Resize(ref items, items.Length * 2);
-                    Array.Resize(ref itemKeys, items.Length);
-                }
-                items[itemCount] = new DrawItem(part, first, instanceCount - first);
-                itemKeys[itemCount++] = seeThrough ? -nearest : nearest;
-            }
+            var mesh = batch.mesh;
+            bool leveled = !float.IsPositiveInfinity(mesh.lodDistance);
+            if (leveled) ChooseLevels(mesh, renderers, eye, fieldOfView, shadowCasters ? ShadowLodReach : 1f);
+            for (Mesh? level = mesh; level is not null; level = leveled ? level.lod : null)
+                if (!leveled || Chosen(level, renderers.Count)) GatherLevel(level, renderers, eye, seeThrough, shadowCasters, leveled);
         }
         Array.Sort(itemKeys, items, 0, itemCount);
+    }
+
+    // In the light's view the levels change this many times nearer.
+    const float ShadowLodReach = 2f;
+
+    void ChooseLevels(Mesh mesh, FrameList<MeshRenderer> renderers, Vector3 eye, float fieldOfView, float reach)
+    {
+        if (levels.Length < renderers.Count) Array.Resize(ref levels, Math.Max(renderers.Count, levels.Length * 2));
+        for (int i = 0; i < renderers.Count; i++)
+            levels[i] = mesh.LevelAt(reach * mesh.DistanceFrom(renderers[i].transform.localToWorldMatrix, eye, fieldOfView));
+    }
+
+    bool Chosen(Mesh level, int count)
+    {
+        for (int i = 0; i < count; i++) if (levels[i] == level) return true;
+        return false;
+    }
+
+    void GatherLevel(Mesh level, FrameList<MeshRenderer> renderers, Vector3 eye, bool seeThrough, bool shadowCasters, bool leveled)
+    {
+        var parts = meshes.Get(level);
+        for (int k = 0; k < parts.Length; k++)
+        {
+            var part = parts[k];
+            if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
+            int first = instanceCount;
+            float nearest = float.MaxValue;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (leveled && levels[i] != level) continue;
+                var r = renderers[i];
+                var c = r.color;
+                if (c.a <= 0f) continue;
+                if ((c.a < 1f) != seeThrough) { seeThroughSkipped |= !seeThrough; continue; }
+                if (shadowCasters && !r.castShadows) continue;
+                var world = r.transform.localToWorldMatrix;
+                if (!Visible(world, part.center, part.radius, out var center)) continue;
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
+                // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
+                world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
+                instances[instanceCount++] = Matrix4x4.Transpose(world);
+            }
+            if (instanceCount == first) continue;
+            if (itemCount == items.Length)
+            {
+                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref itemKeys, items.Length);
+            }
+            items[itemCount] = new DrawItem(part, first, instanceCount - first);
+            itemKeys[itemCount++] = seeThrough ? -nearest : nearest;
+        }
     }
 
     void DrawGathered(Material material)
@@ -227,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
     // The light's depth over the square around where the eye looks, when shadows are on and a light casts them.
-    ShadowMap? DrawShadows(FrameView frame, Transform eye)
+    ShadowMap? DrawShadows(FrameView frame, Transform eye, float fieldOfView)
     {
         if (!shadowCaster || frame.shadowDistance <= 0f) return null;
         float radius = Math.Clamp(frame.shadowDistance, 5f, 200f) / 2f;
@@ -247,7 +276,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrustum(shadow.Begin(light, center));
         try
         {
-            Gather(frame.batches, eye.position, seeThrough: false, shadowCasters: true);
+            Gather(frame.batches, eye.position, fieldOfView, seeThrough: false, shadowCasters: true);
             DrawGathered(shadow.material);
         }
         finally { shadow.End(); }

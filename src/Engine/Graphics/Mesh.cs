@@ -25,6 +25,10 @@ public sealed class Mesh
     public int version { get; private set; }
     public Vector3 boundsMin { get; private set; }
     public Vector3 boundsMax { get; private set; }
+    // Where a renderer stops drawing this mesh (metres from the eye to its bounds, as a 60° view sees them) and
+    // what it draws farther off: a coarser mesh, with perhaps a coarser one of its own, or nothing (null).
+    public float lodDistance { get; private set; } = float.PositiveInfinity;
+    public Mesh? lod { get; private set; }
 
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null,
         Vector2[]? uv = null, SurfaceTexture?[]? surfaces = null)
@@ -42,6 +46,41 @@ public sealed class Mesh
     }
 
     public int vertexCount => vertices.Length;
+
+    // Beyond the distance the coarse mesh is drawn instead, or nothing when it is null. A coarse mesh that has a
+    // level of its own hands over farther off than this one does.
+    public Mesh WithLod(float distance, Mesh? coarse)
+    {
+        if (!(distance > 0)) throw new ArgumentOutOfRangeException(nameof(distance), distance, $"mesh {name}: a level of detail needs a distance above 0");
+        for (var m = coarse; m is not null; m = m.lod)
+        {
+            if (m == this) throw new ArgumentException($"mesh {name}: its levels of detail would come back to it");
+            if (m.lodDistance <= distance) throw new ArgumentException($"mesh {name}: {m.name} hands over at {m.lodDistance} m, not beyond {distance} m");
+        }
+        lodDistance = distance;
+        lod = coarse;
+        return this;
+    }
+
+    // The mesh drawn this far from the eye (as DistanceFrom measures it), or null when nothing is drawn there.
+    public Mesh? LevelAt(float distance)
+    {
+        var m = this;
+        while (m is not null && distance > m.lodDistance) m = m.lod;
+        return m;
+    }
+
+    // How far a renderer at this transform (row vectors, scale included) lies from the eye for the choice of its
+    // level: from the eye to the sphere around the mesh's bounds, stretched as a narrower view magnifies it.
+    public float DistanceFrom(in Matrix4x4 world, Vector3 eye, float fieldOfView)
+    {
+        var center = Vector3.Transform((boundsMin + boundsMax) / 2, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float gap = MathF.Max(0, Vector3.Distance(center, eye) - scale * (boundsMax - boundsMin).Length() / 2);
+        return gap * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2) / Tan30;
+    }
+
+    static readonly float Tan30 = MathF.Tan(MathF.PI / 6);
 
     // After editing the arrays in place.
     public void MarkChanged()

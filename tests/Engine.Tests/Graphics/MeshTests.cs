@@ -171,4 +171,56 @@ public class MeshTests
         for (int i = 0; i < cylinder.normals.Length; i++) facesDown |= cylinder.normals[i].Y < -0.5f;
         Assert.Equal(bottom, facesDown);
     }
+
+    static Mesh Box(string name) { var b = new MeshBuilder(); b.AddBox(Vector3.Zero, Vector3.One, Color.white); return b.ToMesh(name); }
+
+    [Theory]
+    // distance from the eye -> the level drawn: fine up to 10 m, coarse up to 40, nothing beyond
+    [InlineData(0f, "fine")]
+    [InlineData(10f, "fine")]
+    [InlineData(10.5f, "coarse")]
+    [InlineData(40f, "coarse")]
+    [InlineData(41f, null)]
+    [InlineData(float.PositiveInfinity, null)]
+    public void A_mesh_hands_over_to_its_coarser_levels_and_then_to_nothing_as_the_eye_draws_away(float distance, string? drawn)
+    {
+        var fine = Box("fine").WithLod(10f, Box("coarse").WithLod(40f, null));
+
+        Assert.Equal(drawn, fine.LevelAt(distance)?.name);
+        var alone = Box("alone");
+        Assert.Same(alone, alone.LevelAt(1e6f));
+    }
+
+    [Theory]
+    [InlineData(0f, 20f)]
+    [InlineData(float.NaN, 20f)]
+    [InlineData(20f, 20f)]
+    [InlineData(30f, 20f)]
+    public void Levels_that_hand_over_at_no_distance_or_not_farther_than_the_level_before_are_refused(float distance, float coarseDistance)
+    {
+        var coarse = Box("coarse").WithLod(coarseDistance, null);
+
+        Assert.ThrowsAny<ArgumentException>(() => Box("fine").WithLod(distance, coarse));
+    }
+
+    [Fact]
+    public void A_mesh_cannot_come_back_to_itself_through_its_levels()
+    {
+        var fine = Box("fine");
+        var coarse = Box("coarse").WithLod(50f, fine);
+
+        Assert.Throws<ArgumentException>(() => fine.WithLod(10f, coarse));
+    }
+
+    [Theory]
+    // field of view -> the distance from the eye to a box of side 2 whose centre lies 20 m ahead
+    [InlineData(60f, 20f - 1.7320508f)]
+    [InlineData(30f, (20f - 1.7320508f) * 0.4641016f)]
+    public void The_distance_for_a_level_runs_to_the_scaled_bounds_and_shrinks_in_a_narrower_view(float fieldOfView, float expected)
+    {
+        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0, 0, 20);
+
+        Assert.Equal(expected, Box("box").DistanceFrom(world, Vector3.Zero, fieldOfView), 3);
+        Assert.Equal(0f, Box("box").DistanceFrom(world, new Vector3(0.5f, 0, 20), fieldOfView));
+    }
 }
