@@ -116,8 +116,7 @@ public static class TownBuilder
     {
         var root = new GameObject($"district_{d.index + 1}", map);
         var random = new Random(7919 * (d.index + 1));
-        var props = new TownProps(root.transform, d, new MeshBuilder());
-        var mesh = props.mesh;
+        var props = new TownProps(root.transform, d);
 
         // Kept open: the lane through the middle, the start beside it and the ground where goals stand.
         d.Take(d.World(0, 0), new Vector2(5, District.Half), 0);
@@ -154,6 +153,6 @@ public static class TownBuilder
         foreach (var (x, z) in new[] { (-27f, -27f), (27f, -27f), (-27f, 27f), (27f, 27f) })
             props.Lamp(d.World(x, z), new Color(1f, 0.9f, 0.6f));
 
-        Render(root.transform, "scenery", mesh);
+        props.Render(root.transform);
     }
 }

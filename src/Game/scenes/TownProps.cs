@@ -4,11 +4,15 @@ using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Scenes;
 
-// The shapes a district is made of, merged into one mesh, each solid one with its own collider.
-public sealed class TownProps(Transform solids, District district, MeshBuilder mesh)
+// The shapes a district is made of, merged into the meshes of its levels of detail, each solid one with its own collider.
+public sealed class TownProps(Transform solids, District district)
 {
-    public readonly MeshBuilder mesh = mesh;
-    static readonly Color Glass = new(0.16f, 0.2f, 0.26f), Trim = new(0.55f, 0.53f, 0.5f), Door = new(0.36f, 0.25f, 0.17f);
+    static readonly Color Glass = new(0.16f, 0.2f, 0.26f), Trim = new(0.55f, 0.53f, 0.5f), Door = new(0.36f, 0.25f, 0.17f), Tyre = new(0.08f, 0.08f, 0.08f);
+    // One mesh per level for the whole district: a draw costs as much as some hundreds of triangles, so smaller
+    // pieces cost more than the triangles their culling saves.
+    readonly SceneryLevels scenery = new();
+
+    public void Render(Transform parent) => scenery.Render(parent, "scenery");
 
     public void Solid(Vector3 center, Vector3 size, float yaw, string name)
     {
@@ -25,8 +29,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     // A plain block, solid unless it is only looked at (a roof, a sign).
     public void Box(Vector3 center, Vector3 size, Color color, bool solid = true, float yaw = 0)
     {
-        mesh.surface = Surfaces.Concrete;
-        mesh.AddBox(center, size, Yaw(yaw), color);
+        scenery.surface = Surfaces.Concrete;
+        scenery.Box(Detail.All, center, size, Yaw(yaw), color);
         if (solid) Solid(center, size, yaw, "block");
     }
 
@@ -34,29 +38,30 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
     public void Column(Vector3 foot, float radius, float height, Color color, bool solid = true)
     {
         int segments = Math.Clamp((int)(8 + radius * 5), 8, 20);
-        mesh.surface = Surfaces.Concrete;
-        mesh.AddCylinder(Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0)), segments, color, bottom: false);
+        scenery.surface = Surfaces.Concrete;
+        var shape = Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0));
+        foreach (var (b, n) in scenery.Round(segments, Math.Max(6, segments / 2), 6)) b.AddCylinder(shape, n, color, bottom: false);
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
     // A pitched roof: a long box turned on its edge along Z, only looked at.
     public void Gable(Vector3 eaves, float side, float length, Color color)
     {
-        mesh.surface = Surfaces.Wood;
-        mesh.AddBox(eaves, new Vector3(side, side, length), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), color);
+        scenery.surface = Surfaces.Wood;
+        scenery.Box(Detail.All, eaves, new Vector3(side, side, length), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), color);
     }
 
     static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
 
-    // A block with rows of windows on its four faces and a parapet on the roof.
+    // A block with rows of windows on its four faces and a parapet on the roof; from afar its door is a flat board.
     public void Building(Vector3 foot, Vector3 size, Color wall, Color window)
     {
         var center = foot + new Vector3(0, size.Y / 2, 0);
         // Reddish walls are brick, grey ones concrete, the rest plaster.
-        mesh.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
-        mesh.AddBox(center, size, wall);
-        mesh.surface = Surfaces.Concrete;
-        mesh.AddBox(foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Trim);
+        scenery.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
+        scenery.Box(Detail.All, center, size, Quaternion.Identity, wall);
+        scenery.surface = Surfaces.Concrete;
+        scenery.Box(Detail.All, foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Quaternion.Identity, Trim);
         for (float y = 2f; y < size.Y - 1f; y += 3f)
         {
             for (float x = -size.X / 2 + 1.5f; x < size.X / 2 - 1f; x += 2.5f)
@@ -70,8 +75,11 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
                 Pane(foot + new Vector3(size.X / 2 + PaneOut, y, z), Vector3.UnitX, window);
             }
         }
-        mesh.surface = Surfaces.Wood;
-        mesh.AddBox(foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f), new Vector3(1.8f, 2.4f, 0.12f), Door);
+        scenery.surface = Surfaces.Wood;
+        var door = foot + new Vector3(0, 1.2f, -size.Z / 2 - 0.06f);
+        scenery.Box(Detail.Near, door, new Vector3(1.8f, 2.4f, 0.12f), Quaternion.Identity, Door);
+        door.Z -= 0.06f;
+        scenery.Quad(Detail.Mid | Detail.Far, door + new Vector3(-0.9f, -1.2f, 0), door + new Vector3(0.9f, -1.2f, 0), door + new Vector3(0.9f, 1.2f, 0), door + new Vector3(-0.9f, 1.2f, 0), -Vector3.UnitZ, Door);
         Solid(center, size, 0, "building");
     }
 
@@ -84,8 +92,8 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         var up = new Vector3(0, 0.7f, 0);
         // About one room in four has its light on after dark; which ones is drawn from where the window is, not
         // from the district's dice, so the town's layout stays as it was.
-        mesh.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
-        mesh.AddQuad(center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
+        scenery.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
+        scenery.Quad(Detail.All, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
     }
 
     static bool Lit(Vector3 at)
@@ -95,71 +103,85 @@ public sealed class TownProps(Transform solids, District district, MeshBuilder m
         return h * 2654435761u >> 30 == 0;
     }
 
+    // A car on four wheels; far off the wheels are a dark block under each axle.
     public void Car(Vector3 foot, float yaw, Color paint)
     {
         var r = Yaw(yaw);
-        mesh.surface = Surfaces.Metal;
-        mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 0.75f, 0), r), new Vector3(1.9f, 0.8f, 4.3f), r, paint);
-        mesh.surface = null;
-        mesh.AddBox(foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
+        scenery.surface = Surfaces.Metal;
+        scenery.Box(Detail.All, foot + Vector3.Transform(new Vector3(0, 0.75f, 0), r), new Vector3(1.9f, 0.8f, 4.3f), r, paint);
+        scenery.surface = null;
+        scenery.Box(Detail.All, foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
         var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        var levels = scenery.Round(10, 6, 0);
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
-            mesh.AddCylinder(wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), 10, new Color(0.08f, 0.08f, 0.08f));
+            for (int i = 0; i < 2; i++)
+                levels[i].builder.AddCylinder(wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), levels[i].segments, Tyre);
+        foreach (float z in new[] { 1.4f, -1.4f })
+            scenery.Box(Detail.Far, foot + Vector3.Transform(new Vector3(0, 0.3f, z), r), new Vector3(2.18f, 0.6f, 0.6f), r, Tyre);
         Solid(foot + new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.8f, 4.3f), yaw, "car");
     }
 
+    // A crate with a darker band; far off the band is left out.
     public void Crate(Vector3 foot, float size, float yaw)
     {
         var r = Yaw(yaw);
         var c = foot + new Vector3(0, size / 2, 0);
-        mesh.surface = Surfaces.Wood;
-        mesh.AddBox(c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
-        mesh.AddBox(c, new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), r, new Color(0.4f, 0.28f, 0.14f));
+        scenery.surface = Surfaces.Wood;
+        scenery.Box(Detail.All, c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
+        scenery.Box(Detail.Close, c, new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), r, new Color(0.4f, 0.28f, 0.14f));
         Solid(c, new Vector3(size), yaw, "crate");
     }
 
-    // A fence from a to b: posts every two units and two rails.
+    // A fence from a to b: posts every two units and two rails; far off, where a post is thinner than a pixel,
+    // only the rails.
     public void Fence(Vector3 a, Vector3 b, Color color)
     {
         var d = b - a;
         float length = d.Length();
         if (length < 0.5f) return;
+        var mid = (a + b) / 2;
         float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
         var r = Yaw(yaw);
-        mesh.surface = color.r - color.b > 0.05f ? Surfaces.Wood : Surfaces.Metal;
+        scenery.surface = color.r - color.b > 0.05f ? Surfaces.Wood : Surfaces.Metal;
         for (float t = 0; t <= length; t += 2f)
-            mesh.AddBox(a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
-        var mid = (a + b) / 2;
-        mesh.AddBox(mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
-        mesh.AddBox(mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+            scenery.Box(Detail.Close, a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
+        scenery.Box(Detail.All, mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+        scenery.Box(Detail.All, mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
         Solid(mid + new Vector3(0, 0.75f, 0), new Vector3(0.3f, 1.5f, length), yaw, "fence");
     }
 
+    // A trunk under two round crowns, smoother the nearer it is.
     public void Tree(Vector3 foot, float height)
     {
-        mesh.surface = Surfaces.Wood;
-        mesh.AddCylinder(Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0)), 8, new Color(0.36f, 0.25f, 0.15f), bottom: false);
-        mesh.surface = Surfaces.Grass;
-        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0)), 12, 8, new Color(0.2f, 0.42f, 0.18f));
-        mesh.AddSphere(Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f)), 10, 7, new Color(0.24f, 0.5f, 0.2f));
+        scenery.surface = Surfaces.Wood;
+        var trunk = Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0));
+        foreach (var (b, n) in scenery.Round(8, 6, 4)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        scenery.surface = Surfaces.Grass;
+        var crown = Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0));
+        var top = Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f));
+        foreach (var (b, n) in scenery.Round(12, 8, 6)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
+        foreach (var (b, n) in scenery.Round(10, 7, 5)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 
+    // A pole with a light on top; too thin to see far off.
     public void Lamp(Vector3 foot, Color bulb)
     {
-        mesh.surface = Surfaces.Metal;
-        mesh.AddCylinder(Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0)), 6, new Color(0.2f, 0.2f, 0.22f), bottom: false);
-        mesh.surface = Surfaces.Bulb;
-        mesh.AddBox(foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), bulb);
+        scenery.surface = Surfaces.Metal;
+        var pole = Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0));
+        foreach (var (b, n) in scenery.Round(6, 4, 0))
+            if (n > 0) b.AddCylinder(pole, n, new Color(0.2f, 0.2f, 0.22f), bottom: false);
+        scenery.surface = Surfaces.Bulb;
+        scenery.Box(Detail.Close, foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), Quaternion.Identity, bulb);
     }
 
     // A low concrete barrier, the kind that holds a line.
     public void Barrier(Vector3 foot, float yaw)
     {
         var r = Yaw(yaw);
-        mesh.surface = Surfaces.Concrete;
-        mesh.AddBox(foot + new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 0.6f), r, new Color(0.7f, 0.7f, 0.68f));
-        mesh.AddBox(foot + new Vector3(0, 0.95f, 0), new Vector3(2.4f, 0.12f, 0.62f), r, new Color(0.85f, 0.3f, 0.1f));
+        scenery.surface = Surfaces.Concrete;
+        scenery.Box(Detail.All, foot + new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 0.6f), r, new Color(0.7f, 0.7f, 0.68f));
+        scenery.Box(Detail.All, foot + new Vector3(0, 0.95f, 0), new Vector3(2.4f, 0.12f, 0.62f), r, new Color(0.85f, 0.3f, 0.1f));
         Solid(foot + new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 0.6f), yaw, "barrier");
     }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using ZombieMissions.Engine;
+
+namespace ZombieMissions.Scenes;
+
+// Which of the scenery's levels of detail a shape goes into.
+[Flags]
+public enum Detail { Near = 1, Mid = 2, Far = 4, Close = Near | Mid, All = Near | Mid | Far }
+
+// A district's scenery as three meshes: every shape near, coarser ones farther off, and at the far
+// end only what still shows through the haze. Each is drawn at its own distance from the eye.
+public sealed class SceneryLevels
+{
+    // From the eye to the bounds of the district, in metres.
+    public const float MidFrom = 35f, FarFrom = 90f;
+    readonly MeshBuilder near = new(), mid = new(), far = new();
+
+    public SurfaceTexture? surface
+    {
+        set => near.surface = mid.surface = far.surface = value;
+    }
+
+    public IEnumerable<MeshBuilder> In(Detail detail)
+    {
+        if ((detail & Detail.Near) != 0) yield return near;
+        if ((detail & Detail.Mid) != 0) yield return mid;
+        if ((detail & Detail.Far) != 0) yield return far;
+    }
+
+    // Each level's builder with the number of segments a round shape takes there (none: left out).
+    public (MeshBuilder builder, int segments)[] Round(int near, int mid, int far) => [(this.near, near), (this.mid, mid), (this.far, far)];
+
+    public void Box(Detail detail, Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    {
+        foreach (var b in In(detail)) b.AddBox(center, size, rotation, color);
+    }
+
+    public void Quad(Detail detail, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
+    {
+        foreach (var b in In(detail)) b.AddQuad(p0, p1, p2, p3, normal, color);
+    }
+
+    // The near mesh with its coarser levels behind it; null when there is nothing to draw.
+    public MeshRenderer? Render(Transform parent, string name)
+    {
+        if (near.vertexCount == 0) return null;
+        var farMesh = far.vertexCount > 0 ? far.ToMesh(name + " far") : null;
+        var mesh = near.ToMesh(name).WithLod(MidFrom, mid.ToMesh(name + " mid").WithLod(FarFrom, farMesh));
+        var go = new GameObject(name, parent);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        return renderer;
+    }
+}
