@@ -23,7 +23,7 @@ public static class TownBuilder
     {
         var map = new GameObject("town", active: false);
         var streets = new MeshBuilder { surface = Surfaces.Asphalt };
-        streets.AddBox(new Vector3(0, -0.25f, 0), new Vector3(Width, 0.5f, Depth), Asphalt);
+        Roads(streets, districts);
         var ground = new GameObject("ground", map.transform);
         ground.AddComponent<BoxCollider>().size = new Vector3(Width, 0.5f, Depth);
         ground.transform.position = new Vector3(0, -0.25f, 0);
@@ -65,6 +65,27 @@ public static class TownBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh.ToMesh(name);
         return renderer;
+    }
+
+    // The road surface between the districts, left out under their own grounds so that no pixel of the ground is
+    // drawn twice: the town's edges and the districts' sides cut it into a grid of squares.
+    static void Roads(MeshBuilder mesh, District[] districts)
+    {
+        var xs = new SortedSet<float> { -Width / 2, Width / 2 };
+        var zs = new SortedSet<float> { -Depth / 2, Depth / 2 };
+        foreach (var d in districts)
+        {
+            xs.Add(d.center.X - District.Half); xs.Add(d.center.X + District.Half);
+            zs.Add(d.center.Z - District.Half); zs.Add(d.center.Z + District.Half);
+        }
+        float[] x = [.. xs], z = [.. zs];
+        for (int i = 0; i + 1 < x.Length; i++)
+            for (int k = 0; k + 1 < z.Length; k++)
+            {
+                var middle = new Vector3((x[i] + x[i + 1]) / 2, 0, (z[k] + z[k + 1]) / 2);
+                if (Array.Exists(districts, d => MathF.Abs(middle.X - d.center.X) < District.Half && MathF.Abs(middle.Z - d.center.Z) < District.Half)) continue;
+                Flat(mesh, middle, x[i + 1] - x[i], z[k + 1] - z[k], Asphalt);
+            }
     }
 
     // A district's own ground: paving, grass, packed earth or concrete.

@@ -54,14 +54,10 @@ public sealed class TownProps(Transform solids, District district)
     static Quaternion Yaw(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
 
     // A block with rows of windows on its four faces and a parapet on the roof; from afar its door is a flat board.
+    // The windows and the door go in before the walls behind them, so the depth test spares the walls' hidden pixels.
     public void Building(Vector3 foot, Vector3 size, Color wall, Color window)
     {
         var center = foot + new Vector3(0, size.Y / 2, 0);
-        // Reddish walls are brick, grey ones concrete, the rest plaster.
-        scenery.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
-        scenery.Box(Detail.All, center, size, Quaternion.Identity, wall);
-        scenery.surface = Surfaces.Concrete;
-        scenery.Box(Detail.All, foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Quaternion.Identity, Trim);
         for (float y = 2f; y < size.Y - 1f; y += 3f)
         {
             for (float x = -size.X / 2 + 1.5f; x < size.X / 2 - 1f; x += 2.5f)
@@ -80,6 +76,11 @@ public sealed class TownProps(Transform solids, District district)
         scenery.Box(Detail.Near, door, new Vector3(1.8f, 2.4f, 0.12f), Quaternion.Identity, Door);
         door.Z -= 0.06f;
         scenery.Quad(Detail.Mid | Detail.Far, door + new Vector3(-0.9f, -1.2f, 0), door + new Vector3(0.9f, -1.2f, 0), door + new Vector3(0.9f, 1.2f, 0), door + new Vector3(-0.9f, 1.2f, 0), -Vector3.UnitZ, Door);
+        // Reddish walls are brick, grey ones concrete, the rest plaster.
+        scenery.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
+        scenery.Box(Detail.All, center, size, Quaternion.Identity, wall);
+        scenery.surface = Surfaces.Concrete;
+        scenery.Box(Detail.All, foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Quaternion.Identity, Trim);
         Solid(center, size, 0, "building");
     }
 
