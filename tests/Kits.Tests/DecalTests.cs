@@ -77,6 +77,32 @@ public sealed class DecalTests
         Assert.True(blood.localScale.X > 0.3f);
     }
 
+    // A kneeling hostage stands as still as a wall, and a drum until it blows: neither may carry a mark.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_at_a_person_standing_still_or_at_a_drum_leaves_no_hole(bool drum)
+    {
+        var (game, decals) = Street();
+        using var _ = game;
+        var at = new Vector3(-1, 0, -3);
+        if (drum) ExplosiveDrum.Build(null, at);
+        else
+        {
+            var person = new GameObject("hostage");
+            person.transform.position = at;
+            person.AddComponent<Bystander>();
+            var body = new GameObject("hostage_body", person.transform).AddComponent<BoxCollider>();
+            body.transform.localPosition = new Vector3(0, 0.5f, 0);
+            body.size = new Vector3(0.6f, 1f, 0.62f);
+        }
+        game.Step();
+
+        decals.Struck(at + new Vector3(0, 0.5f, -0.3f), -Vector3.UnitZ, flesh: false);
+
+        Assert.Empty(Shown());
+    }
+
     [Fact]
     public void Marks_shrink_away_after_their_time_and_the_oldest_makes_room_for_a_new_one()
     {
