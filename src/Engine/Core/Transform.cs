@@ -85,12 +85,25 @@ public sealed class Transform : Component
         {
             if (dirty)
             {
-                var local = Matrix4x4.CreateScale(localScale_) * Matrix4x4.CreateFromQuaternion(localRotation_) * Matrix4x4.CreateTranslation(localPosition_);
+                var local = LocalMatrix();
                 worldMatrix = parent_ is null ? local : local * parent_.localToWorldMatrix;
                 dirty = false;
             }
             return worldMatrix;
         }
+    }
+
+    // Scale, then rotation, then translation, built in place: the rotation's rows scaled, the position below.
+    // The same numbers as multiplying the three matrices, without the two products.
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation_);
+        var s = localScale_;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = localPosition_.X; m.M42 = localPosition_.Y; m.M43 = localPosition_.Z;
+        return m;
     }
 
     public Vector3 position
