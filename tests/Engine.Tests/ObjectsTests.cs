@@ -82,6 +82,29 @@ public class ObjectsTests
         Assert.Equal(change == "first renamed" ? "first" : null, GameObject.Find("wall")?.tag);
     }
 
+    // Destroyed objects leave the world's list from anywhere in it, next to each other or not, and the others
+    // keep the order they were made in.
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 7 })]
+    [InlineData(new[] { 3, 4, 5 })]
+    [InlineData(new[] { 6, 0, 2 })]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    public void Destroyed_objects_leave_the_world_and_the_rest_keep_their_order(int[] gone)
+    {
+        var made = new List<GameObject>();
+        using var host = TestHost.Start(("s", _ => { for (int i = 0; i < 8; i++) made.Add(new GameObject($"o{i}")); }));
+        host.Step();
+        foreach (int i in gone) GameObject.Destroy(made[i]);
+        host.Step();
+        var late = new GameObject("late");
+        GameObject.Destroy(made[gone[0]]);
+        host.Step();
+
+        var expected = made.Where((_, i) => !gone.Contains(i)).Select(o => o.name).Append("late");
+        Assert.Equal(expected, World.Current.objects.Where(o => o.name.StartsWith('o') || o == late).Select(o => o.name));
+    }
+
     [Fact]
     public void Find_sees_active_objects_only_and_destroy_waits_for_the_end_of_the_frame()
     {

@@ -111,40 +111,41 @@ internal sealed partial class World
         go.transform.children.Clear();
         if (!parentGoing) go.transform.parent?.children.Remove(go.transform);
         names.Destroyed(go);
-        destroyedObjects++;
-        if (go.serial < firstDestroyed) firstDestroyed = go.serial;
+        destroyedNow.Add(go);
     }
 
-    int destroyedObjects;
-    long firstDestroyed = long.MaxValue;
+    // The destroyed objects still in the world's list, and where they stand in it.
+    readonly List<GameObject> destroyedNow = new(64);
+    readonly List<int> doomed = new(64);
 
-    // Sweeps the list from the first destroyed object on: the objects before it stay where they are.
+    // Finds the destroyed objects by serial in the compact list of serials and cuts them out of both lists by
+    // moving the runs between them: a sweep never reads the objects that stay, spread over the heap as they are.
     void RemoveDestroyedObjects()
     {
-        if (destroyedObjects == 0) return;
-        destroyedObjects = 0;
+        if (destroyedNow.Count == 0) return;
+        var keys = CollectionsMarshal.AsSpan(serials);
+        foreach (var go in destroyedNow)
+        {
+            int at = keys.BinarySearch(go.serial);
+            if (at >= 0) doomed.Add(at);
+        }
+        destroyedNow.Clear();
+        if (doomed.Count == 0) return;
+        doomed.Sort();
         var list = CollectionsMarshal.AsSpan(objects);
-        int from = FirstAtOrAfter(list, firstDestroyed), kept = from;
-        firstDestroyed = long.MaxValue;
-        for (int i = from; i < list.Length; i++)
+        var cut = CollectionsMarshal.AsSpan(doomed);
+        int write = cut[0];
+        for (int k = 0; k < cut.Length; k++)
         {
-            var go = list[i];
-            if (go.destroyed) continue;
-            if (kept != i) list[kept] = go;
-            kept++;
+            int from = cut[k] + 1, to = k + 1 < cut.Length ? cut[k + 1] : list.Length, run = to - from;
+            if (run <= 0) continue;
+            list.Slice(from, run).CopyTo(list[write..]);
+            keys.Slice(from, run).CopyTo(keys[write..]);
+            write += run;
         }
-        objects.RemoveRange(kept, objects.Count - kept);
-    }
-
-    static int FirstAtOrAfter(ReadOnlySpan<GameObject> list, long serial)
-    {
-        int lo = 0, hi = list.Length;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (list[mid].serial < serial) lo = mid + 1; else hi = mid;
-        }
-        return lo;
+        objects.RemoveRange(write, objects.Count - write);
+        serials.RemoveRange(write, serials.Count - write);
+        doomed.Clear();
     }
 
     // Copies the destroy walk reads while it changes the originals.

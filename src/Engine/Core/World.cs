@@ -12,6 +12,8 @@ internal sealed partial class World
     public readonly Coroutines coroutines;
     public readonly List<SceneDefinition> buildList;
     public readonly List<GameObject> objects = new(1024);
+    // The serial of each object in the list, in the same places (ascending, as objects are only appended).
+    readonly List<long> serials = new(1024);
     readonly ObjectNames names = new();
     long nextSerial;
     readonly BehaviourList updates = new(0), lateUpdates = new(1), fixedUpdates = new(2);
@@ -39,6 +41,7 @@ internal sealed partial class World
         go.Scene = activeScene;
         go.serial = ++nextSerial;
         objects.Add(go);
+        serials.Add(go.serial);
         names.Add(go);
         if (building) built.Add(go);
     }
