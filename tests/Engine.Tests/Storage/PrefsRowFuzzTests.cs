@@ -53,7 +53,8 @@ public class PrefsRowFuzzTests
             int round = 0;
             Row.Array[0, 12].Sample(rows =>
             {
-                string path = Path.Combine(folder, $"prefs{round++}.db");
+                // Samples run on several threads at once: each takes a file of its own.
+                string path = Path.Combine(folder, $"prefs{Interlocked.Increment(ref round)}.db");
                 using (var db = new SqliteConnection($"Data Source={path};Pooling=False"))
                 {
                     db.Open();
