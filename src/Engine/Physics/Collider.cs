@@ -5,7 +5,18 @@ namespace ZombieMissions.Engine;
 // Base of all colliders; a trigger reports enter / stay / exit instead of blocking.
 public abstract class Collider : Behaviour
 {
-    public bool isTrigger;
+    bool isTrigger_;
+
+    public bool isTrigger
+    {
+        get => isTrigger_;
+        set
+        {
+            if (isTrigger_ == value) return;
+            isTrigger_ = value;
+            if (registered) PhysicsWorld.Current.TriggerChanged(this);
+        }
+    }
 
     internal int id;
     internal int index = -1;

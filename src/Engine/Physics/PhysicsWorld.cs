@@ -10,6 +10,8 @@ internal sealed class PhysicsWorld
     public static PhysicsWorld? Running => current;
 
     public readonly List<Collider> colliders = new(512);
+    // The registered triggers, kept in the order of the list of colliders (see TriggersInOrder).
+    readonly List<Collider> triggerList = new(64);
     public readonly SpatialGrid grid = new(4f);
     public readonly TriggerContacts triggers;
     public readonly Navigation navigation;
@@ -50,6 +52,7 @@ internal sealed class PhysicsWorld
         c.Refresh();
         ResolveBody(c);
         grid.Insert(c);
+        if (c.isTrigger) triggerList.Add(c);
     }
 
     public void Remove(Collider c)
@@ -63,7 +66,29 @@ internal sealed class PhysicsWorld
         c.index = -1;
         Unlink(c);
         grid.Remove(c);
+        if (c.isTrigger) triggerList.Remove(c);
         triggers.Removed(c);
+    }
+
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.isTrigger) triggerList.Add(c);
+        else triggerList.Remove(c);
+    }
+
+    // The triggers in the order of the list of colliders, which a removal reorders: sorted by insertion,
+    // as they are nearly in order already.
+    public List<Collider> TriggersInOrder()
+    {
+        var list = triggerList;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].index > c.index) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+        return list;
     }
 
     static void Unlink(Collider c)

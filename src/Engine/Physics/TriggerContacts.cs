@@ -30,11 +30,10 @@ internal sealed class TriggerContacts(PhysicsWorld physics)
     public void Step()
     {
         step++;
-        var all = physics.colliders;
+        var all = physics.TriggersInOrder();
         for (int i = 0; i < all.Count; i++)
         {
             var t = all[i];
-            if (!t.isTrigger) continue;
             var found = physics.Candidates(t.worldBounds);
             for (int k = 0; k < found.Count; k++)
             {

@@ -114,6 +114,20 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_made_solid_exits_and_one_made_a_trigger_again_enters()
+    {
+        using var host = Start(out var a);
+        a.body.transform.position = Vector3.Zero;
+        host.Seconds(0.1);
+        a.zoneBox.isTrigger = false;
+        host.Seconds(0.1);
+        Assert.Equal("exit Goal", a.walker.seen[^1]);
+        a.zoneBox.isTrigger = true;
+        host.Seconds(0.05);
+        Assert.Equal(2, a.walker.Count("enter Goal"));
+    }
+
+    [Fact]
     public void Two_static_colliders_never_report()
     {
         using var host = Start(out var a);
