@@ -20,13 +20,13 @@ public static class Figures
         var t = go.transform;
         foreach (float side in new[] { -1f, 1f })
         {
-            Part(t, Mesh.Capsule, new Vector3(side * 0.09f, 0.5f * h, 0), new Vector3(0.15f, 0.29f * h, 0.16f), trousers, Surfaces.Cloth);
+            Part(t, Limb, new Vector3(side * 0.09f, 0.5f * h, 0), new Vector3(0.15f, 0.29f * h, 0.16f), trousers, Surfaces.Cloth);
             Part(t, Mesh.Cube, new Vector3(side * 0.09f, 0.05f, 0.05f), new Vector3(0.13f, 0.09f, 0.26f), Shoe);
         }
-        Part(t, Mesh.Capsule, new Vector3(0, 1.2f * h, 0), new Vector3(0.5f, 0.32f, 0.34f), shirt, Surfaces.Cloth);
+        Part(t, Limb, new Vector3(0, 1.2f * h, 0), new Vector3(0.5f, 0.32f, 0.34f), shirt, Surfaces.Cloth);
         float headY = 1.2f * h + 0.5f;
-        Part(t, Mesh.Sphere, new Vector3(0, headY, 0), new Vector3(0.34f), skin, Surfaces.Skin);
-        Part(t, Mesh.Sphere, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
+        Part(t, Round, new Vector3(0, headY, 0), new Vector3(0.34f), skin, Surfaces.Skin);
+        Part(t, Round, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
         foreach (float side in new[] { -1f, 1f }) Part(t, Mesh.Cube, new Vector3(side * 0.065f, headY + 0.02f, 0.16f), new Vector3(0.05f, 0.035f, 0.02f), Eye);
         Part(t, Mesh.Cube, new Vector3(0, headY - 0.08f, 0.16f), new Vector3(0.09f, 0.02f, 0.02f), new Color(0.6f, 0.3f, 0.28f));
         foreach (float side in new[] { -1f, 1f })
@@ -34,13 +34,13 @@ public static class Figures
             if (kneeling)
             {
                 // Hands up.
-                Part(t, Mesh.Capsule, new Vector3(side * 0.3f, headY + 0.05f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt, Surfaces.Cloth);
-                Part(t, Mesh.Sphere, new Vector3(side * 0.3f, headY + 0.36f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
+                Part(t, Limb, new Vector3(side * 0.3f, headY + 0.05f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt, Surfaces.Cloth);
+                Part(t, Round, new Vector3(side * 0.3f, headY + 0.36f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
             }
             else
             {
-                Part(t, Mesh.Capsule, new Vector3(side * 0.31f, 1.12f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt, Surfaces.Cloth);
-                Part(t, Mesh.Sphere, new Vector3(side * 0.31f, 0.8f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
+                Part(t, Limb, new Vector3(side * 0.31f, 1.12f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt, Surfaces.Cloth);
+                Part(t, Round, new Vector3(side * 0.31f, 0.8f, 0), new Vector3(0.12f), skin, Surfaces.Skin);
             }
         }
         var body = new GameObject("person_body", go.transform);
@@ -53,6 +53,10 @@ public static class Figures
     }
 
     static readonly Color Shoe = new(0.16f, 0.12f, 0.1f), Eye = new(0.08f, 0.06f, 0.05f);
+
+    // As smooth as the engine's sphere and capsule up close, coarser where the difference is under a pixel.
+    static readonly Mesh Round = FigureMeshes.Sphere("person round", (16, 12, 0), (12, 8, 5f), (8, 5, 12f), (6, 4, 24f));
+    static readonly Mesh Limb = FigureMeshes.Capsule("person limb", (16, 4, 0), (12, 3, 5f), (8, 2, 12f), (6, 1, 24f));
 
     public static MeshRenderer Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color, SurfaceTexture? surface = null)
     {

@@ -132,23 +132,11 @@ public sealed class ZombieBody : Behaviour
     static readonly Color[] Hair = [new(0.12f, 0.1f, 0.08f), new(0.3f, 0.25f, 0.2f), new(0.45f, 0.45f, 0.42f)];
     static readonly Color Blood = new(0.32f, 0.03f, 0.03f), Shoe = new(0.12f, 0.1f, 0.09f);
 
-    // A crowd is many figures of many parts, seen from a few metres off at the nearest: each part takes no
-    // more triangles than its size on screen needs, and fewer farther off, from where the coarser outline
-    // strays from the round one by less than a pixel (at 720 lines).
-    static readonly Mesh Hand = Levels("rounded", (14f, 30f), b => b.AddSphere(Matrix4x4.Identity, 8, 6, Color.white), b => b.AddSphere(Matrix4x4.Identity, 6, 4, Color.white), b => b.AddSphere(Matrix4x4.Identity, 4, 2, Color.white));
-    static readonly Mesh Head = Levels("head", (10f, 18f), b => b.AddSphere(Matrix4x4.Identity, 12, 8, Color.white), b => b.AddSphere(Matrix4x4.Identity, 8, 5, Color.white), b => b.AddSphere(Matrix4x4.Identity, 6, 4, Color.white));
-    static readonly Mesh Rod = Levels("limb", (8f, 18f), b => b.AddCapsule(Matrix4x4.Identity, 8, 2, Color.white), b => b.AddCapsule(Matrix4x4.Identity, 6, 1, Color.white), b => b.AddCapsule(Matrix4x4.Identity, 4, 1, Color.white));
-    static readonly Mesh Trunk = Levels("trunk", (12f, 21f), b => b.AddCapsule(Matrix4x4.Identity, 12, 3, Color.white), b => b.AddCapsule(Matrix4x4.Identity, 8, 2, Color.white), b => b.AddCapsule(Matrix4x4.Identity, 6, 1, Color.white));
-
-    static Mesh Levels(string name, (float mid, float far) from, Action<MeshBuilder> near, Action<MeshBuilder> mid, Action<MeshBuilder> far) =>
-        Shape(name, near).WithLod(from.mid, Shape(name + " mid", mid).WithLod(from.far, Shape(name + " far", far)));
-
-    static Mesh Shape(string name, Action<MeshBuilder> build)
-    {
-        var b = new MeshBuilder();
-        build(b);
-        return b.ToMesh(name);
-    }
+    // Each coarser level is drawn from where its outline strays from the round one by less than a pixel (at 720 lines).
+    static readonly Mesh Hand = FigureMeshes.Sphere("rounded", (8, 6, 0), (6, 4, 14f), (4, 2, 30f));
+    static readonly Mesh Head = FigureMeshes.Sphere("head", (12, 8, 0), (8, 5, 10f), (6, 4, 18f));
+    static readonly Mesh Rod = FigureMeshes.Capsule("limb", (8, 2, 0), (6, 1, 8f), (4, 1, 18f));
+    static readonly Mesh Trunk = FigureMeshes.Capsule("trunk", (12, 3, 0), (8, 2, 12f), (6, 1, 21f));
 
     static void Show(Transform parent, Mesh mesh, Vector3 scale, Vector3 at, Color color, SurfaceTexture? surface = null) =>
         Detail(parent, mesh, scale, at, color, surface).castShadows = true;
