@@ -113,8 +113,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // drawn nearest first, so the depth test spares the rasteriser the pixels they hide; see-through ones
     // farthest first, so they blend over what lies behind them. A mesh with levels of detail draws each
     // renderer in the level its distance picks.
-    // Casters: only opaque renderers that cast shadows, drawn into the light's depth, where coarser levels
-    // take over nearer: a shadow shows less of a shape than the shape does.
+    // Casters: only opaque renderers that cast shadows, drawn into the light's depth in their mesh's shadow
+    // caster, or else in levels that take over nearer: a shadow shows less of a shape than the shape does.
     void Gather(FrameList<MeshBatch> batches, Vector3 eye, float fieldOfView, bool seeThrough, bool shadowCasters)
     {
         itemCount = instanceCount = 0;
@@ -125,6 +125,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderers = batch.renderers;
             if (renderers.Count == 0) continue;
             var mesh = batch.mesh;
+            if (shadowCasters && mesh.shadowCaster is Mesh caster)
+            {
+                GatherLevel(caster, renderers, eye, seeThrough, shadowCasters, leveled: false);
+                continue;
+            }
             bool leveled = !float.IsPositiveInfinity(mesh.lodDistance);
             if (leveled) ChooseLevels(mesh, renderers, eye, fieldOfView, shadowCasters ? ShadowLodReach : 1f);
             for (Mesh? level = mesh; level is not null; level = leveled ? level.lod : null)

@@ -4,7 +4,8 @@ using ZombieMissions.Engine.Raylib;
 
 namespace ZombieMissions.App.Tests;
 
-// Levels of detail in the real window: a mesh far from the eye is drawn in its coarse level, or not at all.
+// Levels of detail in the real window: a mesh far from the eye is drawn in its coarse level, or not at all, and
+// the sun's depth takes the mesh's shadow caster in its place.
 public sealed class WindowLevelOfDetailTests : IDisposable
 {
     const int Width = 320, Height = 180;
@@ -46,6 +47,44 @@ public sealed class WindowLevelOfDetailTests : IDisposable
             case "green": Assert.True(g > 80 && r < g / 3, $"the middle is ({r}, {g}, {b})"); break;
             default: Assert.True(r + g + b < 30, $"the middle is ({r}, {g}, {b})"); break;
         }
+    }
+
+    [WindowTheory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_sun_casts_the_shadow_of_a_mesh_s_caster_in_its_place(bool emptyCaster, bool shaded)
+    {
+        host = WindowScene.Start(backend, "Zombie Missions casters", _ =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().backgroundColor = Color.black;
+            eye.transform.position = new Vector3(0, 12, 0);
+            eye.transform.eulerAngles = new Vector3(90, 0, 0);
+            // Leaning towards +Z: the box's shadow falls on the ground just past its +Z side.
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.transform.eulerAngles = new Vector3(50, 0, 0);
+            sun.shadows = true;
+            MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f)).castShadows = false;
+            var box = Box("box", new Color(0.9f, 0.2f, 0.1f));
+            if (emptyCaster) box.shadowCaster = new Mesh("nothing", [], []);
+            MeshRenderer.Child(null, "Box", box, new Vector3(0, 1, 0), new Vector3(1, 2, 1), Color.white);
+        }, Width, Height);
+        host.Step(5);
+        var shot = backend.Capture();
+        var camera = Camera.main!;
+        int behind = Brightness(shot, camera.WorldToScreenPoint(new Vector3(0, 0, 1.1f)));
+        int open = Brightness(shot, camera.WorldToScreenPoint(new Vector3(0, 0, -1.5f)));
+
+        Assert.True(open > 120, $"the open ground is dark ({open})");
+        if (shaded) Assert.True(behind < open * 3 / 4, $"ground in the shadow {behind}, in the open {open}");
+        else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
+    }
+
+    static int Brightness(ScreenCapture shot, Vector3 screen)
+    {
+        int x = Math.Clamp((int)screen.X, 0, shot.Width - 1), y = Math.Clamp((int)screen.Y, 0, shot.Height - 1);
+        int i = (y * shot.Width + x) * 3;
+        return (shot.Rgb[i] + shot.Rgb[i + 1] + shot.Rgb[i + 2]) / 3;
     }
 
     public void Dispose() => host?.Dispose();

@@ -29,6 +29,9 @@ public sealed class Mesh
     // what it draws farther off: a coarser mesh, with perhaps a coarser one of its own, or nothing (null).
     public float lodDistance { get; private set; } = float.PositiveInfinity;
     public Mesh? lod { get; private set; }
+    // Drawn in its place, at every distance, into a shadow-casting light's depth: the shapes that cast shadows,
+    // without the ones that lie flat on others (windows, doors). Null: the mesh itself, in its levels.
+    public Mesh? shadowCaster;
 
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null,
         Vector2[]? uv = null, SurfaceTexture?[]? surfaces = null)
