@@ -40,7 +40,7 @@ public sealed class TownProps(Transform solids, District district)
         int segments = Math.Clamp((int)(8 + radius * 5), 8, 20);
         scenery.surface = Surfaces.Concrete;
         var shape = Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0));
-        foreach (var (b, n) in scenery.Round(segments, Math.Max(6, segments / 2), 6)) b.AddCylinder(shape, n, color, bottom: false);
+        foreach (var (b, n) in scenery.Round(segments, Math.Max(6, segments / 2), 6, Math.Max(6, segments / 2))) b.AddCylinder(shape, n, color, bottom: false);
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
@@ -94,7 +94,7 @@ public sealed class TownProps(Transform solids, District district)
         // About one room in four has its light on after dark; which ones is drawn from where the window is, not
         // from the district's dice, so the town's layout stays as it was.
         scenery.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
-        scenery.Quad(Detail.All, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
+        scenery.Quad(Detail.Seen, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
     }
 
     static bool Lit(Vector3 at)
@@ -113,12 +113,12 @@ public sealed class TownProps(Transform solids, District district)
         scenery.surface = null;
         scenery.Box(Detail.All, foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
         var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
-        var levels = scenery.Round(10, 6, 0);
+        var levels = scenery.Round(10, 6, 0, 0);
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
             for (int i = 0; i < 2; i++)
                 levels[i].builder.AddCylinder(wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), levels[i].segments, Tyre);
         foreach (float z in new[] { 1.4f, -1.4f })
-            scenery.Box(Detail.Far, foot + Vector3.Transform(new Vector3(0, 0.3f, z), r), new Vector3(2.18f, 0.6f, 0.6f), r, Tyre);
+            scenery.Box(Detail.Far | Detail.Shadow, foot + Vector3.Transform(new Vector3(0, 0.3f, z), r), new Vector3(2.18f, 0.6f, 0.6f), r, Tyre);
         Solid(foot + new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.8f, 4.3f), yaw, "car");
     }
 
@@ -145,7 +145,7 @@ public sealed class TownProps(Transform solids, District district)
         var r = Yaw(yaw);
         scenery.surface = color.r - color.b > 0.05f ? Surfaces.Wood : Surfaces.Metal;
         for (float t = 0; t <= length; t += 2f)
-            scenery.Box(Detail.Close, a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
+            scenery.Box(Detail.Close | Detail.Shadow, a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
         scenery.Box(Detail.All, mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
         scenery.Box(Detail.All, mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
         Solid(mid + new Vector3(0, 0.75f, 0), new Vector3(0.3f, 1.5f, length), yaw, "fence");
@@ -156,12 +156,12 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Wood;
         var trunk = Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0));
-        foreach (var (b, n) in scenery.Round(8, 6, 4)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        foreach (var (b, n) in scenery.Round(8, 6, 4, 6)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
         scenery.surface = Surfaces.Grass;
         var crown = Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0));
         var top = Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f));
-        foreach (var (b, n) in scenery.Round(12, 8, 6)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
-        foreach (var (b, n) in scenery.Round(10, 7, 5)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
+        foreach (var (b, n) in scenery.Round(12, 8, 6, 8)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
+        foreach (var (b, n) in scenery.Round(10, 7, 5, 7)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 
@@ -170,10 +170,10 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Metal;
         var pole = Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0));
-        foreach (var (b, n) in scenery.Round(6, 4, 0))
+        foreach (var (b, n) in scenery.Round(6, 4, 0, 4))
             if (n > 0) b.AddCylinder(pole, n, new Color(0.2f, 0.2f, 0.22f), bottom: false);
         scenery.surface = Surfaces.Bulb;
-        scenery.Box(Detail.Close, foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), Quaternion.Identity, bulb);
+        scenery.Box(Detail.Close | Detail.Shadow, foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), Quaternion.Identity, bulb);
     }
 
     // A low concrete barrier, the kind that holds a line.
