@@ -24,7 +24,17 @@ internal sealed unsafe class MeshCache(SurfaceMaps surfaces) : IDisposable
     readonly List<Mesh> unused = new(16);
     int frame;
 
+    // A mesh's coarser levels and its shadow caster go up with it and stay while it does, so that none is uploaded
+    // in the middle of play, when the eye first comes near or draws away.
     public MeshPart[] Get(Mesh mesh)
+    {
+        var parts = Fetch(mesh);
+        for (var level = mesh.lod; level is not null; level = level.lod) Fetch(level);
+        if (mesh.shadowCaster is Mesh caster) Fetch(caster);
+        return parts;
+    }
+
+    MeshPart[] Fetch(Mesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
