@@ -134,6 +134,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (leveled) ChooseLevels(mesh, renderers, eye, fieldOfView, shadowCasters ? ShadowLodReach : 1f);
             for (Mesh? level = mesh; level is not null; level = leveled ? level.lod : null)
                 if (!leveled || Chosen(level, renderers.Count)) GatherLevel(level, renderers, eye, seeThrough, shadowCasters, leveled);
+            // Holding no mesh past its frame, so none outlives its scene here.
+            if (leveled) Array.Clear(levels, 0, renderers.Count);
         }
         Array.Sort(itemKeys, items, 0, itemCount);
     }
