@@ -99,32 +99,27 @@ public class TriggerTests
         Assert.Equal("exit Player", a.zone.seen[^1]);
     }
 
-    [Fact]
-    public void A_disabled_trigger_exits_and_a_re_enabled_one_enters_again()
+    // A trigger switched off (disabled, or made solid) exits its pairs; switched on again, it enters them again.
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("made solid")]
+    public void A_trigger_switched_off_exits_and_switched_on_again_enters_again(string how)
     {
         using var host = Start(out var a);
         a.body.transform.position = Vector3.Zero;
         host.Seconds(0.1);
-        a.zoneBox.enabled = false;
+        Switch(a.zoneBox, how, on: false);
         host.Seconds(0.1);
         Assert.Equal("exit Goal", a.walker.seen[^1]);
-        a.zoneBox.enabled = true;
+        Switch(a.zoneBox, how, on: true);
         host.Seconds(0.05);
         Assert.Equal(2, a.walker.Count("enter Goal"));
     }
 
-    [Fact]
-    public void A_trigger_made_solid_exits_and_one_made_a_trigger_again_enters()
+    static void Switch(BoxCollider trigger, string how, bool on)
     {
-        using var host = Start(out var a);
-        a.body.transform.position = Vector3.Zero;
-        host.Seconds(0.1);
-        a.zoneBox.isTrigger = false;
-        host.Seconds(0.1);
-        Assert.Equal("exit Goal", a.walker.seen[^1]);
-        a.zoneBox.isTrigger = true;
-        host.Seconds(0.05);
-        Assert.Equal(2, a.walker.Count("enter Goal"));
+        if (how == "disabled") trigger.enabled = on;
+        else trigger.isTrigger = on;
     }
 
     [Fact]
