@@ -17,8 +17,14 @@ internal sealed partial class RasterFeed
     public void Drew(int triangles)
     {
         pending += triangles;
-        if (pending < PieceTriangles || unavailable) return;
+        if (pending >= PieceTriangles) Flush();
+    }
+
+    // Hands over what was drawn so far, whatever its size: the light's depth is rasterised while the view is set up.
+    public void Flush()
+    {
         pending = 0;
+        if (unavailable) return;
         try { glFlush(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
     }

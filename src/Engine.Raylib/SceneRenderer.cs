@@ -287,6 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawGathered(shadow.material);
         }
         finally { shadow.End(); }
+        feed.Flush();
         return shadow;
     }
 
