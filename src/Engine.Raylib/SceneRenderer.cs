@@ -19,6 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     ShadowMap? shadow;
     readonly FrameLights lights = new();
     readonly RasterFeed feed = new();
+    readonly InstanceBuffer solidInstances = new(), seeThroughInstances = new(), casterInstances = new();
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
     DrawItem[] items = new DrawItem[64];
@@ -80,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return;
             }
             Gather(frame.batches, eye, camera.fieldOfView, seeThrough: false, shadowCasters: false);
-            DrawGathered(lit.material);
+            DrawGathered(lit.material, solidInstances);
             if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -93,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
                 Gather(frame.batches, eye, camera.fieldOfView, seeThrough: true, shadowCasters: false);
-                DrawGathered(lit.material);
+                DrawGathered(lit.material, seeThroughInstances);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 EndBlendMode();
@@ -178,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
-                instances[instanceCount++] = Matrix4x4.Transpose(world);
+                instances[instanceCount++] = world;
             }
             if (instanceCount == first) continue;
             if (itemCount == items.Length)
@@ -191,18 +192,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawGathered(Material material)
+    // Each pass keeps a buffer of its own, so no pass overwrites instances a driver may still be reading.
+    void DrawGathered(Material material, InstanceBuffer buffer)
     {
-        fixed (Matrix4x4* p = instances)
-            for (int i = 0; i < itemCount; i++)
-            {
-                var item = items[i];
-                DrawMeshInstanced(item.part.gpu, material, p + item.first, item.count);
-                DrawCalls++;
-                InstancesDrawn += item.count;
-                TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
-                feed.Drew(item.count * item.part.gpu.TriangleCount);
-            }
+        if (itemCount == 0) return;
+        buffer.Upload(instances, instanceCount);
+        InstanceBuffer.Begin(material);
+        for (int i = 0; i < itemCount; i++)
+        {
+            var item = items[i];
+            buffer.Draw(item.part.gpu, material, item.first, item.count);
+            DrawCalls++;
+            InstancesDrawn += item.count;
+            TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
+            feed.Drew(item.count * item.part.gpu.TriangleCount);
+        }
+        InstanceBuffer.End();
     }
 
     // One draw per part of every renderer, in the order they come, none culled; see-through ones blend where
@@ -284,7 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         try
         {
             Gather(frame.batches, eye.position, fieldOfView, seeThrough: false, shadowCasters: true);
-            DrawGathered(shadow.material);
+            DrawGathered(shadow.material, casterInstances);
         }
         finally { shadow.End(); }
         feed.Flush();
@@ -349,6 +354,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        solidInstances.Dispose();
+        seeThroughInstances.Dispose();
+        casterInstances.Dispose();
         lit.Dispose();
         surfaces.Dispose();
         sky?.Dispose();
