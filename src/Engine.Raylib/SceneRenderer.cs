@@ -245,10 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
     {
         c = Vector3.Transform(center, world);
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float r = radius * MathF.Max(sx, MathF.Max(sy, sz));
+        float r = radius * MathUtil.LargestScale(world);
         for (int i = 0; i < frustum.Length; i++)
             if (Plane.DotCoordinate(frustum[i], c) < -r) return false;
         return true;

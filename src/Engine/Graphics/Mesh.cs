@@ -78,7 +78,7 @@ public sealed class Mesh
     public float DistanceFrom(in Matrix4x4 world, Vector3 eye, float fieldOfView)
     {
         var center = Vector3.Transform((boundsMin + boundsMax) / 2, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float scale = MathUtil.LargestScale(world);
         float gap = MathF.Max(0, Vector3.Distance(center, eye) - scale * (boundsMax - boundsMin).Length() / 2);
         return gap * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathUtil.Deg2Rad / 2) / Tan30;
     }
