@@ -72,7 +72,7 @@ public sealed class DecalTests
         decals.Struck(new Vector3(2.13f, 1.2f, 2f), -Vector3.UnitZ, flesh: true);
 
         var blood = Assert.Single(Shown());
-        Assert.Equal(0f, blood.position.Y, 1);
+        Assert.Equal(Decals.Lift, blood.position.Y, 4);
         Assert.Equal(2.13f, blood.position.X, 1);
         Assert.True(blood.localScale.X > 0.3f);
     }

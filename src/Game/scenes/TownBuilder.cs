@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieMissions.Engine;
+using ZombieMissions.Kits.Shooter;
 
 namespace ZombieMissions.Scenes;
 
@@ -14,6 +15,9 @@ public static class TownBuilder
         new(0.45f, 0.5f, 0.56f), new(0.66f, 0.5f, 0.38f), new(0.5f, 0.56f, 0.46f),
     ];
     static readonly Color[] Paints = [new(0.7f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.65f), new(0.85f, 0.8f, 0.75f), new(0.2f, 0.22f, 0.2f), new(0.85f, 0.62f, 0.1f)];
+
+    // Lines painted on the asphalt stand this little above it: clear of its depth, and under the marks of a fight.
+    const float Paint = Decals.Lift / 3;
 
     public static float Width => District.Columns * District.Pitch + 20;
     public static float Depth => District.Count / District.Columns * District.Pitch + 20;
@@ -88,12 +92,12 @@ public static class TownBuilder
             }
     }
 
-    // A district's own ground: paving, grass, packed earth or concrete.
+    // A district's own ground: paving, grass, packed earth or concrete, on the ground's collider as the asphalt is.
     static void Ground(MeshBuilder mesh, District d)
     {
         int kind = d.index % Grounds.Length;
         mesh.surface = kind switch { 0 => Surfaces.Pavement, 1 => Surfaces.Grass, 2 => Surfaces.Concrete, _ => Surfaces.Pavement };
-        Flat(mesh, d.World(0, 0, 0.02f), 2 * District.Half, 2 * District.Half, Grounds[kind]);
+        Flat(mesh, d.World(0, 0), 2 * District.Half, 2 * District.Half, Grounds[kind]);
         mesh.surface = null;
     }
 
@@ -121,8 +125,8 @@ public static class TownBuilder
         float edge = District.Half + (District.Pitch - 2 * District.Half) / 2;
         for (float t = -District.Half; t < District.Half; t += 6)
         {
-            Flat(mesh, d.World(edge, t + 1.5f, 0.02f), 0.25f, 3f, Line);
-            Flat(mesh, d.World(t + 1.5f, edge, 0.02f), 3f, 0.25f, Line);
+            Flat(mesh, d.World(edge, t + 1.5f, Paint), 0.25f, 3f, Line);
+            Flat(mesh, d.World(t + 1.5f, edge, Paint), 3f, 0.25f, Line);
         }
     }
 

@@ -14,8 +14,8 @@ public sealed class Decals : Behaviour
     public float stays = 30f;
     // How far behind a hit zombie a wall still catches its blood.
     public float splashReach = 2.5f;
-    // How far a mark sits off its surface; higher on the ground, which a town may paint a little above its collider.
-    public float lift = 0.012f, groundLift = 0.035f;
+    // How far a mark sits off what is drawn under it: clear of its depth, and below anything standing on it.
+    public const float Lift = 0.012f;
     // Blood spreads no wider than this, in metres across.
     const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f;
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
@@ -163,7 +163,7 @@ public sealed class Decals : Behaviour
         }
         ref var m = ref pool[next];
         next = (next + 1) % pool.Length;
-        m.t.position = point + up * (up.Y > 0.7f ? groundLift : lift);
+        m.t.position = point + up * Lift;
         var basis = new Matrix4x4(length.X, length.Y, length.Z, 0, up.X, up.Y, up.Z, 0, across.X, across.Y, across.Z, 0, 0, 0, 0, 1);
         m.t.rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
         m.scale = new Vector3(size * stretch, 1f, size);
