@@ -25,7 +25,7 @@ public sealed class DecalTests
             var shooter = new GameObject("shooter");
             shooter.SetActive(false);
             decals = shooter.AddComponent<Decals>();
-            decals.poolSize = poolSize;
+            decals.holePool = decals.bloodPool = poolSize;
             shooter.SetActive(true);
         });
         game.Step();
@@ -126,7 +126,7 @@ public sealed class WallBloodTests
 
     // A gun aimed down +Z at a held zombie, and behind the zombie a wall whose face spans x from left to right.
     static (TestHost game, Weapon gun, Decals decals) Range(float wallBehind, float left = -5, float right = 5, bool personBetween = false,
-        float aimHeight = 1.2f, float aimX = 0, int poolSize = 40, bool rough = false)
+        float aimHeight = 1.2f, float aimX = 0, int? poolSize = null, bool rough = false)
     {
         Weapon gun = null!; Decals decals = null!;
         var game = KitHost.Start(_ =>
@@ -157,7 +157,7 @@ public sealed class WallBloodTests
             gun.totalAmmo = 60;
             gun.spreadScale = 0;
             decals = shooter.AddComponent<Decals>();
-            decals.poolSize = poolSize;
+            if (poolSize is int size) decals.holePool = decals.bloodPool = size;
             shooter.AddComponent<ShotEffects>();
             shooter.SetActive(true);
         });
@@ -282,6 +282,27 @@ public sealed class WallBloodTests
             float rightmost = mark.mesh!.vertices.Max(v => Vector3.Transform(v, m).X);
             Assert.True(rightmost <= aimX + edgeBeyondShot + 1e-3f, $"splat reaches x {rightmost}");
         }
+    }
+
+    // The shotgun at its fastest, reloads and all, every pellet into the wall beside the zombie.
+    [Fact]
+    public void A_long_heavy_fight_keeps_every_hole_it_makes_for_as_long_as_marks_stay()
+    {
+        var (game, gun, decals) = Range(1f, aimX: 3);
+        using var _ = game;
+        gun.totalAmmo = 1000;
+        gun.SelectWeapon(2);
+
+        for (double t = 0; t < decals.stays - 2.5; t += 0.05)
+        {
+            gun.Fire();
+            game.Seconds(0.05);
+        }
+
+        int pellets = gun.shotsFired * gun.stats.pellets;
+        Assert.True(pellets > 150, $"only {pellets} pellets fired");
+        var holes = GameObject.FindObjectsOfType<MeshRenderer>().Count(r => r.name == "decal" && r.mesh!.name == "hole" && r.transform.localScale.X > 0);
+        Assert.Equal(pellets, holes);
     }
 
     [Fact]

@@ -9,8 +9,10 @@ namespace ZombieMissions.Kits.Shooter;
 // smaller or not at all.
 public sealed class Decals : Behaviour
 {
-    // Marks of each kind; each kind keeps its own mesh, so no renderer ever moves between batches.
-    public int poolSize = 40;
+    // Marks of each kind; each kind keeps its own mesh, so no renderer ever moves between batches. Half a minute of
+    // a shotgun fired as fast as it goes, every pellet into walls, leaves some 230 holes; a heavy fight with crowds
+    // leaves about fifty splats.
+    public int holePool = 256, bloodPool = 64;
     public float stays = 30f;
     // How far behind a hit zombie a wall still catches its blood.
     public float splashReach = 2.5f;
@@ -34,13 +36,13 @@ public sealed class Decals : Behaviour
     protected override void Awake()
     {
         var root = new GameObject("decal_pool").transform;
-        holes = Pool(root, Pit, Hole);
-        blood = Pool(root, Splat, Blood);
+        holes = Pool(root, Pit, Hole, holePool);
+        blood = Pool(root, Splat, Blood, bloodPool);
     }
 
-    Mark[] Pool(Transform root, Mesh mesh, Color color)
+    static Mark[] Pool(Transform root, Mesh mesh, Color color, int size)
     {
-        var pool = new Mark[poolSize];
+        var pool = new Mark[Math.Max(1, size)];
         for (int i = 0; i < pool.Length; i++)
         {
             // Idle marks stay active at no size: switching objects on and off costs more.
