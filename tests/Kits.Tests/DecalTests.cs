@@ -6,14 +6,18 @@ namespace ZombieMissions.Kits.Tests;
 
 public sealed class DecalTests
 {
-    // A floor, a wall across +Z and one across +X, a walking figure, a zombie, and the marks.
+    // The window on the wall across +Z: its front stands this far off the wall's face at z 5.
+    const float WindowX = -3, WindowY = 2, WindowOut = 0.11f;
+
+    // A floor, a wall across +Z with a window and one across +X, a walking figure, a zombie, and the marks.
     static (TestHost game, Decals decals) Street(int poolSize = 8)
     {
         Decals decals = null!;
         var game = KitHost.Start(_ =>
         {
             Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-            Box("wall_z", new Vector3(0, 2, 5.5f), new Vector3(10, 4, 1));
+            var wall = Box("wall_z", new Vector3(0, 2, 5.5f), new Vector3(10, 4, 1));
+            wall.AddComponent<RaisedPanels>().Add(new Vector3(WindowX, WindowY, 5 - WindowOut), -Vector3.UnitZ, new Vector3(0.6f, 0, 0), new Vector3(0, 0.7f, 0));
             Box("wall_x", new Vector3(5.5f, 2, 0), new Vector3(1, 4, 10));
             var walker = new GameObject("walker");
             walker.transform.position = new Vector3(-3, 0, 0);
@@ -31,11 +35,12 @@ public sealed class DecalTests
         game.Step();
         return (game, decals);
 
-        static void Box(string name, Vector3 at, Vector3 size)
+        static GameObject Box(string name, Vector3 at, Vector3 size)
         {
             var go = new GameObject(name);
             go.transform.position = at;
             go.AddComponent<BoxCollider>().size = size;
+            return go;
         }
     }
 
@@ -58,6 +63,49 @@ public sealed class DecalTests
         var mark = Assert.Single(Shown());
         Assert.True(Vector3.Distance(mark.position, point) < 0.05f, $"mark at {mark.position}");
         Assert.True(Vector3.Dot(mark.up, normal) > 0.999f, $"mark faces {mark.up}");
+    }
+
+    // Inside the window, beside it, and a few centimetres either side of its edges.
+    [Theory]
+    [InlineData(-3f, 2f, true)]
+    [InlineData(-1f, 2f, false)]
+    [InlineData(-2.43f, 2f, true)]
+    [InlineData(-2.37f, 2.3f, false)]
+    [InlineData(-3.2f, 1.32f, true)]
+    [InlineData(-3.2f, 1.27f, false)]
+    public void A_hole_that_lands_behind_a_window_lies_on_the_window_and_never_across_its_edge(float x, float y, bool onWindow)
+    {
+        var (game, decals) = Street();
+        using var _ = game;
+
+        decals.Struck(new Vector3(x, y, 5), -Vector3.UnitZ, flesh: false);
+
+        var mark = Assert.Single(Shown());
+        float front = 5 - (onWindow ? WindowOut : 0);
+        Assert.Equal(front - Decals.Lift, mark.position.Z, 3);
+        var m = mark.localToWorldMatrix;
+        foreach (var v in mark.GetComponent<MeshRenderer>()!.mesh!.vertices.Select(v => Vector3.Transform(v, m)))
+        {
+            bool inside = MathF.Abs(v.X - WindowX) < 0.6f && MathF.Abs(v.Y - WindowY) < 0.7f;
+            Assert.True(inside == onWindow || MathF.Abs(MathF.Abs(v.X - WindowX) - 0.6f) < 1e-3f || MathF.Abs(MathF.Abs(v.Y - WindowY) - 0.7f) < 1e-3f,
+                $"a hole {(onWindow ? "on" : "beside")} the window reaches {v}");
+        }
+    }
+
+    // A shot at a slant meets the window's front before the wall behind it: the hole is where it met the front.
+    [Fact]
+    public void A_slanting_shot_through_a_window_leaves_its_hole_where_it_crossed_the_window()
+    {
+        var (game, decals) = Street();
+        using var _ = game;
+        var way = Vector3.Normalize(new Vector3(1, 0, 1));
+        var behind = new Vector3(-2.9f, 2, 5);
+
+        decals.Struck(behind, -Vector3.UnitZ, flesh: false, way);
+
+        var mark = Assert.Single(Shown());
+        var crossed = behind - way * (WindowOut / way.Z);
+        Assert.True(Vector3.Distance(mark.position, crossed - Vector3.UnitZ * Decals.Lift) < 1e-3f, $"hole at {mark.position}, the shot crossed at {crossed}");
     }
 
     [Fact]

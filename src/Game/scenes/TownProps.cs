@@ -11,10 +11,12 @@ public sealed class TownProps(Transform solids, District district)
     // One mesh per level for the whole district: a draw costs as much as some hundreds of triangles, so smaller
     // pieces cost more than the triangles their culling saves.
     readonly SceneryLevels scenery = new();
+    // The district's upright blocks so far, for the thin slabs laid against their faces.
+    readonly List<(GameObject solid, Vector3 center, Vector3 size)> blocks = [];
 
     public void Render(Transform parent) => scenery.Render(parent, "scenery");
 
-    public void Solid(Vector3 center, Vector3 size, float yaw, string name)
+    public GameObject Solid(Vector3 center, Vector3 size, float yaw, string name)
     {
         var go = new GameObject(name, solids);
         go.transform.position = center;
@@ -24,6 +26,7 @@ public sealed class TownProps(Transform solids, District district)
         if (name is "fence" or "tree" or "car" or "column") go.AddComponent<Unmarked>();
         float c = MathF.Abs(MathF.Cos(yaw * MathUtil.Deg2Rad)), s = MathF.Abs(MathF.Sin(yaw * MathUtil.Deg2Rad));
         district.Take(center, new Vector2(size.X * c + size.Z * s, size.X * s + size.Z * c) / 2);
+        return go;
     }
 
     // A plain block, solid unless it is only looked at (a roof, a sign).
@@ -31,8 +34,40 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Concrete;
         scenery.Box(Detail.All, center, size, Yaw(yaw), color);
-        if (solid) Solid(center, size, yaw, "block");
+        if (solid && yaw == 0) blocks.Add((Solid(center, size, yaw, "block"), center, size));
+        else if (solid) Solid(center, size, yaw, "block");
+        else if (yaw == 0) AgainstBlock(center, size);
     }
+
+    // A slab standing out a little from the side of a block (a door, a sign, a band of windows) carries the marks
+    // that land on the face behind it.
+    void AgainstBlock(Vector3 center, Vector3 size)
+    {
+        foreach (var axis in Across)
+        {
+            var side = Vector3.UnitX + Vector3.UnitZ - axis;
+            float depth = Vector3.Dot(size, axis) / 2, width = Vector3.Dot(size, side) / 2;
+            foreach (var (solid, c, s) in blocks)
+            {
+                if (MathF.Abs(Vector3.Dot(center - c, side)) >= Vector3.Dot(s, side) / 2 + width) continue;
+                if (MathF.Abs(center.Y - c.Y) >= (s.Y + size.Y) / 2 - 0.01f) continue;
+                float along = Vector3.Dot(center - c, axis), face = Vector3.Dot(s, axis) / 2;
+                foreach (float way in Ways)
+                {
+                    // Its front stands just off the face, and its back rests on the face or inside the block.
+                    float front = way * along + depth - face, back = way * along - depth - face;
+                    if (front < 0.005f || front > RaisedPanels.Reach || back > 0.06f) continue;
+                    var normal = axis * way;
+                    Raised(solid).Add(center + normal * depth, normal, side * width, new Vector3(0, size.Y / 2, 0));
+                }
+            }
+        }
+    }
+
+    static readonly Vector3[] Across = [Vector3.UnitX, Vector3.UnitZ];
+    static readonly float[] Ways = [-1f, 1f];
+
+    static RaisedPanels Raised(GameObject solid) => solid.GetComponent<RaisedPanels>() ?? solid.AddComponent<RaisedPanels>();
 
     // An upright cylinder standing on the ground, with a square collider around it.
     public void Column(Vector3 foot, float radius, float height, Color color, bool solid = true)
@@ -58,17 +93,18 @@ public sealed class TownProps(Transform solids, District district)
     public void Building(Vector3 foot, Vector3 size, Color wall, Color window)
     {
         var center = foot + new Vector3(0, size.Y / 2, 0);
+        var raised = Raised(Solid(center, size, 0, "building"));
         for (float y = 2f; y < size.Y - 1f; y += 3f)
         {
             for (float x = -size.X / 2 + 1.5f; x < size.X / 2 - 1f; x += 2.5f)
             {
-                Pane(foot + new Vector3(x, y, -size.Z / 2 - PaneOut), -Vector3.UnitZ, window);
-                Pane(foot + new Vector3(x, y, size.Z / 2 + PaneOut), Vector3.UnitZ, window);
+                Pane(raised, foot + new Vector3(x, y, -size.Z / 2 - PaneOut), -Vector3.UnitZ, window);
+                Pane(raised, foot + new Vector3(x, y, size.Z / 2 + PaneOut), Vector3.UnitZ, window);
             }
             for (float z = -size.Z / 2 + 1.5f; z < size.Z / 2 - 1f; z += 2.5f)
             {
-                Pane(foot + new Vector3(-size.X / 2 - PaneOut, y, z), -Vector3.UnitX, window);
-                Pane(foot + new Vector3(size.X / 2 + PaneOut, y, z), Vector3.UnitX, window);
+                Pane(raised, foot + new Vector3(-size.X / 2 - PaneOut, y, z), -Vector3.UnitX, window);
+                Pane(raised, foot + new Vector3(size.X / 2 + PaneOut, y, z), Vector3.UnitX, window);
             }
         }
         scenery.surface = Surfaces.Wood;
@@ -76,18 +112,18 @@ public sealed class TownProps(Transform solids, District district)
         scenery.Box(Detail.Near, door, new Vector3(1.8f, 2.4f, 0.12f), Quaternion.Identity, Door);
         door.Z -= 0.06f;
         scenery.Quad(Detail.Mid | Detail.Far, door + new Vector3(-0.9f, -1.2f, 0), door + new Vector3(0.9f, -1.2f, 0), door + new Vector3(0.9f, 1.2f, 0), door + new Vector3(-0.9f, 1.2f, 0), -Vector3.UnitZ, Door);
+        raised.Add(door, -Vector3.UnitZ, new Vector3(0.9f, 0, 0), new Vector3(0, 1.2f, 0));
         // Reddish walls are brick, grey ones concrete, the rest plaster.
         scenery.surface = wall.r - wall.b > 0.15f ? Surfaces.Brick : MathF.Abs(wall.r - wall.b) < 0.05f ? Surfaces.Concrete : Surfaces.Plaster;
         scenery.Box(Detail.All, center, size, Quaternion.Identity, wall);
         scenery.surface = Surfaces.Concrete;
         scenery.Box(Detail.All, foot + new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.3f, 0.6f, size.Z + 0.3f), Quaternion.Identity, Trim);
-        Solid(center, size, 0, "building");
     }
 
     const float PaneOut = 0.11f;
 
     // A window 1.2 wide and 1.4 high on a wall facing out along the normal: one quad, seen from outside only.
-    void Pane(Vector3 center, Vector3 normal, Color color)
+    void Pane(RaisedPanels raised, Vector3 center, Vector3 normal, Color color)
     {
         var across = new Vector3(normal.Z, 0, -normal.X) * 0.6f;
         var up = new Vector3(0, 0.7f, 0);
@@ -95,6 +131,7 @@ public sealed class TownProps(Transform solids, District district)
         // from the district's dice, so the town's layout stays as it was.
         scenery.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
         scenery.Quad(Detail.Seen, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
+        raised.Add(center, normal, across, up);
     }
 
     static bool Lit(Vector3 at)

@@ -6,7 +6,7 @@ namespace ZombieMissions.Kits.Shooter;
 // Marks left by shots, made once and reused oldest first: bullet holes where a shot strikes the town, blood on
 // the ground under a zombie that is hit and on a wall close behind it. A mark stays for a while, then shrinks
 // away; one that would sit on something that moves is not made, and one that would hang over an edge is made
-// smaller or not at all.
+// smaller or not at all. A mark over a window or a door standing off its wall lies on that instead.
 public sealed class Decals : Behaviour
 {
     // Marks of each kind; each kind keeps its own mesh, so no renderer ever moves between batches. Half a minute of
@@ -18,11 +18,12 @@ public sealed class Decals : Behaviour
     public float splashReach = 2.5f;
     // How far a mark sits off what is drawn under it: clear of its depth, and below anything standing on it.
     public const float Lift = 0.012f;
-    // Blood spreads no wider than this, in metres across.
-    const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f;
+    // Blood spreads no wider than MaxBlood metres across; fronts nearer each other than SameFront are one surface.
+    const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f, SameFront = 0.01f;
+    static readonly float Octagon = 1f / MathF.Cos(MathF.PI / 8);
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
     static readonly Mesh Splat = Splatter("splat", 14, 6), Pit = Splatter("hole", 7, 0);
-    // How far each mesh reaches from its centre at size 1, drops included.
+    // How far each mesh reaches from its centre at size 1, drops included, in any direction.
     static readonly float SplatReach = Reach(Splat), PitReach = Reach(Pit);
 
     // Where a mark lies: the point on its surface, the surface's normal, its length and width along it.
@@ -64,7 +65,7 @@ public sealed class Decals : Behaviour
         }
         // A shot that met nothing ends in the air, facing back along its way: no surface to mark.
         if (Physics.Raycast(point + normal * 0.05f, -normal, out var surface, 0.12f) && Still(surface.collider))
-            Place(holes, ref nextHole, PitReach, surface.point, surface.normal, 0.07f + 0.04f * Random01(), Vector3.Zero, 1f);
+            Place(holes, ref nextHole, PitReach, Crossing(surface, way), surface.normal, 0.07f + 0.04f * Random01(), Vector3.Zero, 1f);
     }
 
     void Bleed(Vector3 point, Vector3 way)
@@ -103,14 +104,30 @@ public sealed class Decals : Behaviour
         var slide = way + n * facing;
         float stretch = Math.Clamp(1f / facing, 1f, 2.2f);
         float size = (0.3f + 0.25f * Random01()) * (1f - 0.45f * MathF.Min(1f, flown / splashReach)) * (head ? 1.5f : 1f);
-        if (Grow(wall.point, n)) return;
-        Place(blood, ref nextBlood, SplatReach, wall.point, n, size, slide, stretch);
+        var at = Crossing(wall, way);
+        if (Grow(at, n)) return;
+        Place(blood, ref nextBlood, SplatReach, at, n, size, slide, stretch);
         // On an upright wall some of it runs down.
-        if (MathF.Abs(n.Y) < 0.3f) Place(blood, ref nextBlood, SplatReach, wall.point - Vector3.UnitY * (size * 0.8f), n, size * 0.2f, -Vector3.UnitY, 4f);
+        if (MathF.Abs(n.Y) < 0.3f) Place(blood, ref nextBlood, SplatReach, at - Vector3.UnitY * (size * 0.8f), n, size * 0.2f, -Vector3.UnitY, 4f);
         if (!head) return;
         // A second, smaller burst farther along the spray.
         var on = slide.LengthSquared() > 1e-6f ? Vector3.Normalize(slide) : Vector3.Zero;
-        Place(blood, ref nextBlood, SplatReach, wall.point + on * size * 0.9f, n, size * 0.55f, slide, stretch);
+        Place(blood, ref nextBlood, SplatReach, at + on * size * 0.9f, n, size * 0.55f, slide, stretch);
+    }
+
+    // Where on the collider's face a shot's mark belongs: under the point where the shot crossed the front of a
+    // window or a door standing off the face, so the mark shows where the shot met what is drawn there.
+    static Vector3 Crossing(in RaycastHit face, Vector3 way)
+    {
+        var up = Vector3.Normalize(face.normal);
+        float standoff = RaisedPanels.Over(face.collider, face.point, up);
+        if (standoff <= 0f || way.LengthSquared() < 1e-8f) return face.point;
+        var along = Vector3.Normalize(way);
+        float facing = -Vector3.Dot(along, up);
+        if (facing < 0.2f) return face.point;
+        var crossed = face.point - along * (standoff / facing) - up * standoff;
+        // A shot that slipped past the panel's edge to the face behind it keeps its own point.
+        return MathF.Abs(RaisedPanels.Over(face.collider, crossed, up) - standoff) < SameFront ? crossed : face.point;
     }
 
     // A hit that lands on fresh blood spreads it a little, as long as it still fits its surface, and keeps it
@@ -124,7 +141,7 @@ public sealed class Decals : Behaviour
             if (m.left <= Shrink || Vector3.Dot(m.up, up) < 0.95f) continue;
             if (Vector3.DistanceSquared(m.at, point) > 0.25f * m.scale.Z * m.scale.Z) continue;
             float k = MathF.Min(1.15f, MaxBlood / m.scale.Z);
-            if (k > 1f && Fits(m.at, m.up, m.length * (SplatReach * m.scale.X * k), m.across * (SplatReach * m.scale.Z * k)))
+            if (k > 1f && Fits(m.at, m.up, m.length * (SplatReach * m.scale.X * k), m.across * (SplatReach * m.scale.Z * k), out _))
             {
                 m.scale *= k;
                 m.scale.Y = 1f;
@@ -158,14 +175,15 @@ public sealed class Decals : Behaviour
         }
         length = Vector3.Normalize(length);
         var across = Vector3.Cross(length, up);
-        for (int tries = 0; !Fits(point, up, length * (reach * size * stretch), across * (reach * size)); tries++)
+        float standoff;
+        for (int tries = 0; !Fits(point, up, length * (reach * size * stretch), across * (reach * size), out standoff); tries++)
         {
             if (tries == 3) return;
             size *= 0.65f;
         }
         ref var m = ref pool[next];
         next = (next + 1) % pool.Length;
-        m.t.position = point + up * Lift;
+        m.t.position = point + up * (standoff + Lift);
         var basis = new Matrix4x4(length.X, length.Y, length.Z, 0, up.X, up.Y, up.Z, 0, across.X, across.Y, across.Z, 0, 0, 0, 0, 1);
         m.t.rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
         m.scale = new Vector3(size * stretch, 1f, size);
@@ -174,26 +192,32 @@ public sealed class Decals : Behaviour
         m.left = stays;
     }
 
-    // True when a still surface lies flush under the whole mark: every point of its rim rests on one, whatever
-    // stands in front of it (the zombie's own feet, say).
-    bool Fits(Vector3 point, Vector3 up, Vector3 halfLength, Vector3 halfWidth)
+    // True when a still surface lies flush under the whole mark: its centre and every point of its rim rest on
+    // one, whatever stands in front of it (the zombie's own feet, say), and all on the same front: wholly on a
+    // window or wholly on the wall beside it. Gives how far that front stands off the collider's face.
+    bool Fits(Vector3 point, Vector3 up, Vector3 halfLength, Vector3 halfWidth, out float standoff)
     {
+        if (!SurfaceAt(point, up, out standoff)) return false;
         for (int i = 0; i < 8; i++)
         {
+            // The corners of the octagon around the rim, so that no part of it bulges past a straight edge between them.
             float a = MathF.Tau * i / 8;
-            var rim = point + halfLength * MathF.Cos(a) + halfWidth * MathF.Sin(a);
-            Physics.RaycastAll(rim + up * Probe, -up, under, Probe * 1.5f);
-            if (!OnSurface(up)) return false;
+            var rim = point + (halfLength * MathF.Cos(a) + halfWidth * MathF.Sin(a)) * Octagon;
+            if (!SurfaceAt(rim, up, out float there) || MathF.Abs(there - standoff) > SameFront) return false;
         }
         return true;
     }
 
-    bool OnSurface(Vector3 up)
+    bool SurfaceAt(Vector3 point, Vector3 up, out float standoff)
     {
+        standoff = 0f;
+        Physics.RaycastAll(point + up * Probe, -up, under, Probe * 1.5f);
         foreach (var hit in under)
         {
             if (!Still(hit.collider)) continue;
-            return MathF.Abs(hit.distance - Probe) < 0.03f && Vector3.Dot(hit.normal, up) > 0.9f;
+            if (MathF.Abs(hit.distance - Probe) >= 0.03f || Vector3.Dot(hit.normal, up) <= 0.9f) return false;
+            standoff = RaisedPanels.Over(hit.collider, hit.point, up);
+            return true;
         }
         return false;
     }
@@ -222,8 +246,12 @@ public sealed class Decals : Behaviour
         return (dice & 0xFFFFFF) / 16777216f;
     }
 
-    static float Reach(Mesh mesh) =>
-        MathF.Max(MathF.Max(-mesh.boundsMin.X, mesh.boundsMax.X), MathF.Max(-mesh.boundsMin.Z, mesh.boundsMax.Z));
+    static float Reach(Mesh mesh)
+    {
+        float most = 0f;
+        foreach (var v in mesh.vertices) most = MathF.Max(most, v.X * v.X + v.Z * v.Z);
+        return MathF.Sqrt(most);
+    }
 
     // A ragged flat disc one unit across facing up, with drops around it.
     static Mesh Splatter(string name, int corners, int drops)
