@@ -6,20 +6,25 @@ namespace ZombieMissions.Scenes;
 // Which of the scenery's levels of detail a shape goes into.
 // Shadow: the caster drawn into the sun's depth instead of the levels.
 [Flags]
-public enum Detail { Near = 1, Mid = 2, Far = 4, Shadow = 8, Close = Near | Mid, Seen = Near | Mid | Far, All = Seen | Shadow }
+public enum Detail
+{
+    Near = 1, Mid = 2, Far = 4, Distant = 8, Shadow = 16,
+    Close = Near | Mid, Detailed = Near | Mid | Far, Seen = Detailed | Distant, All = Seen | Shadow,
+}
 
-// A district's scenery as three meshes: every shape near, coarser ones farther off, and at the far
-// end only what still shows through the haze. Each is drawn at its own distance from the eye. A fourth, of
-// the shapes that cast shadows at halfway detail, is what the sun's depth takes.
+// A district's scenery as four meshes: every shape near, coarser ones farther off, only what still shows
+// through the haze at the far end, and in the thick of it the blocks and crowns without their windows, fences
+// and crates. Each is drawn at its own distance from the eye. Another, of the shapes that cast shadows at
+// halfway detail, is what the sun's depth takes.
 public sealed class SceneryLevels
 {
     // From the eye to the bounds of the district, in metres.
-    public const float MidFrom = 35f, FarFrom = 90f;
-    readonly MeshBuilder near = new(), mid = new(), far = new(), shadow = new();
+    public const float MidFrom = 35f, FarFrom = 90f, DistantFrom = 160f;
+    readonly MeshBuilder near = new(), mid = new(), far = new(), distant = new(), shadow = new();
 
     public SurfaceTexture? surface
     {
-        set => near.surface = mid.surface = far.surface = shadow.surface = value;
+        set => near.surface = mid.surface = far.surface = distant.surface = shadow.surface = value;
     }
 
     public IEnumerable<MeshBuilder> In(Detail detail)
@@ -27,12 +32,13 @@ public sealed class SceneryLevels
         if ((detail & Detail.Near) != 0) yield return near;
         if ((detail & Detail.Mid) != 0) yield return mid;
         if ((detail & Detail.Far) != 0) yield return far;
+        if ((detail & Detail.Distant) != 0) yield return distant;
         if ((detail & Detail.Shadow) != 0) yield return shadow;
     }
 
     // Each level's builder with the number of segments a round shape takes there (none: left out).
-    public (MeshBuilder builder, int segments)[] Round(int near, int mid, int far, int shadow) =>
-        [(this.near, near), (this.mid, mid), (this.far, far), (this.shadow, shadow)];
+    public (MeshBuilder builder, int segments)[] Round(int near, int mid, int far, int distant, int shadow) =>
+        [(this.near, near), (this.mid, mid), (this.far, far), (this.distant, distant), (this.shadow, shadow)];
 
     public void Box(Detail detail, Vector3 center, Vector3 size, Quaternion rotation, Color color)
     {
@@ -48,7 +54,8 @@ public sealed class SceneryLevels
     public MeshRenderer? Render(Transform parent, string name)
     {
         if (near.vertexCount == 0) return null;
-        var farMesh = far.vertexCount > 0 ? far.ToMesh(name + " far") : null;
+        var distantMesh = distant.vertexCount > 0 ? distant.ToMesh(name + " distant") : null;
+        var farMesh = far.ToMesh(name + " far").WithLod(DistantFrom, distantMesh);
         var mesh = near.ToMesh(name).WithLod(MidFrom, mid.ToMesh(name + " mid").WithLod(FarFrom, farMesh));
         mesh.shadowCaster = shadow.ToMesh(name + " caster");
         var go = new GameObject(name, parent);

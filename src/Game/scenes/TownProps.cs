@@ -75,7 +75,7 @@ public sealed class TownProps(Transform solids, District district)
         int segments = Math.Clamp((int)(8 + radius * 5), 8, 20);
         scenery.surface = Surfaces.Concrete;
         var shape = Matrix4x4.CreateScale(radius * 2, height / 2, radius * 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height / 2, 0));
-        foreach (var (b, n) in scenery.Round(segments, Math.Max(6, segments / 2), 6, Math.Max(6, segments / 2))) b.AddCylinder(shape, n, color, bottom: false);
+        foreach (var (b, n) in scenery.Round(segments, Math.Max(6, segments / 2), 6, 6, Math.Max(6, segments / 2))) b.AddCylinder(shape, n, color, bottom: false);
         if (solid) Solid(foot + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f), 0, "column");
     }
 
@@ -130,7 +130,7 @@ public sealed class TownProps(Transform solids, District district)
         // About one room in four has its light on after dark; which ones is drawn from where the window is, not
         // from the district's dice, so the town's layout stays as it was.
         scenery.surface = Lit(center) ? Surfaces.LitWindow : Surfaces.Window;
-        scenery.Quad(Detail.Seen, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
+        scenery.Quad(Detail.Detailed, center - across - up, center + across - up, center + across + up, center - across + up, normal, color);
         raised.Add(center, normal, across, up);
     }
 
@@ -141,7 +141,7 @@ public sealed class TownProps(Transform solids, District district)
         return h * 2654435761u >> 30 == 0;
     }
 
-    // A car on four wheels; far off the wheels are a dark block under each axle.
+    // A car on four wheels; far off the wheels are a dark block under each axle, and in the haze only its body shows.
     public void Car(Vector3 foot, float yaw, Color paint)
     {
         var r = Yaw(yaw);
@@ -150,7 +150,7 @@ public sealed class TownProps(Transform solids, District district)
         scenery.surface = null;
         scenery.Box(Detail.All, foot + Vector3.Transform(new Vector3(0, 1.45f, -0.2f), r), new Vector3(1.7f, 0.65f, 2.3f), r, Glass);
         var wheel = Matrix4x4.CreateScale(0.7f, 0.14f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2);
-        var levels = scenery.Round(10, 6, 0, 0);
+        var levels = scenery.Round(10, 6, 0, 0, 0);
         foreach (var (x, z) in new[] { (-0.95f, 1.4f), (0.95f, 1.4f), (-0.95f, -1.4f), (0.95f, -1.4f) })
             for (int i = 0; i < 2; i++)
                 levels[i].builder.AddCylinder(wheel * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(foot + Vector3.Transform(new Vector3(x, 0.35f, z), r)), levels[i].segments, Tyre);
@@ -159,19 +159,19 @@ public sealed class TownProps(Transform solids, District district)
         Solid(foot + new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.8f, 4.3f), yaw, "car");
     }
 
-    // A crate with a darker band; far off the band is left out.
+    // A crate with a darker band; far off the band is left out, and in the haze the crate.
     public void Crate(Vector3 foot, float size, float yaw)
     {
         var r = Yaw(yaw);
         var c = foot + new Vector3(0, size / 2, 0);
         scenery.surface = Surfaces.Wood;
-        scenery.Box(Detail.All, c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
+        scenery.Box(Detail.Detailed | Detail.Shadow, c, new Vector3(size), r, new Color(0.55f, 0.4f, 0.22f));
         scenery.Box(Detail.Close, c, new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), r, new Color(0.4f, 0.28f, 0.14f));
         Solid(c, new Vector3(size), yaw, "crate");
     }
 
     // A fence from a to b: posts every two units and two rails; far off, where a post is thinner than a pixel,
-    // only the rails.
+    // only the rails, and in the haze nothing.
     public void Fence(Vector3 a, Vector3 b, Color color)
     {
         var d = b - a;
@@ -183,8 +183,8 @@ public sealed class TownProps(Transform solids, District district)
         scenery.surface = color.r - color.b > 0.05f ? Surfaces.Wood : Surfaces.Metal;
         for (float t = 0; t <= length; t += 2f)
             scenery.Box(Detail.Close | Detail.Shadow, a + d * (t / length) + new Vector3(0, 0.75f, 0), new Vector3(0.15f, 1.5f, 0.15f), r, color);
-        scenery.Box(Detail.All, mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
-        scenery.Box(Detail.All, mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+        scenery.Box(Detail.Detailed | Detail.Shadow, mid + new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.14f, length), r, color);
+        scenery.Box(Detail.Detailed | Detail.Shadow, mid + new Vector3(0, 1.2f, 0), new Vector3(0.08f, 0.14f, length), r, color);
         Solid(mid + new Vector3(0, 0.75f, 0), new Vector3(0.3f, 1.5f, length), yaw, "fence");
     }
 
@@ -193,12 +193,12 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Wood;
         var trunk = Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0));
-        foreach (var (b, n) in scenery.Round(8, 6, 4, 6)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        foreach (var (b, n) in scenery.Round(8, 6, 4, 4, 6)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
         scenery.surface = Surfaces.Grass;
         var crown = Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0));
         var top = Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f));
-        foreach (var (b, n) in scenery.Round(12, 8, 6, 8)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
-        foreach (var (b, n) in scenery.Round(10, 7, 5, 7)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
+        foreach (var (b, n) in scenery.Round(12, 8, 6, 6, 8)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
+        foreach (var (b, n) in scenery.Round(10, 7, 5, 4, 7)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 
@@ -207,7 +207,7 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Metal;
         var pole = Matrix4x4.CreateScale(0.12f, 2.2f, 0.12f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, 2.2f, 0));
-        foreach (var (b, n) in scenery.Round(6, 4, 0, 4))
+        foreach (var (b, n) in scenery.Round(6, 4, 0, 0, 4))
             if (n > 0) b.AddCylinder(pole, n, new Color(0.2f, 0.2f, 0.22f), bottom: false);
         scenery.surface = Surfaces.Bulb;
         scenery.Box(Detail.Close | Detail.Shadow, foot + new Vector3(0, 4.5f, 0), new Vector3(0.5f, 0.25f, 0.5f), Quaternion.Identity, bulb);
