@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 namespace ZombieMissions.Engine.Raylib;
 
 // The sky behind the scene: one quad at the far plane after the solid geometry, so only pixels that nothing
-// covers pay for it. Clouds come from a noise texture made once; stars from a hash of the direction.
+// covers pay for it. Clouds come from a noise texture made once; stars from a hash of the direction. A software
+// rasteriser runs both sides of every branch, so a sky without stars uses a program without them.
 internal sealed unsafe class SkyRenderer : IDisposable
 {
     const int CloudSide = 128;
@@ -25,7 +26,6 @@ internal sealed unsafe class SkyRenderer : IDisposable
         """;
 
     const string Fragment = """
-        #version 330
         in vec3 fragDir;
         uniform vec3 zenith;
         uniform vec3 horizon;
@@ -35,16 +35,18 @@ internal sealed unsafe class SkyRenderer : IDisposable
         uniform vec3 cloudColor;
         uniform vec3 sunDir;
         uniform float discCos;
-        uniform float stars;
         uniform float clouds;
         uniform vec2 cloudOffset;
         uniform sampler2D cloudMap;
         out vec4 finalColor;
+        #ifdef STARS
+        uniform float stars;
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1) * 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
+        #endif
         void main()
         {
             vec3 d = normalize(fragDir);
@@ -53,16 +55,15 @@ internal sealed unsafe class SkyRenderer : IDisposable
             float s = dot(d, sunDir);
             float toward = s * 0.5 + 0.5;
             c += dusk * (toward * toward * toward) * (1.0 - smoothstep(0.0, 0.5, up));
-            if (stars > 0.0)
+        #ifdef STARS
+            vec3 q = d * 260.0;
+            float r = hash(floor(q));
+            if (r > 0.994)
             {
-                vec3 q = d * 260.0;
-                float r = hash(floor(q));
-                if (r > 0.994)
-                {
-                    float b = (r - 0.994) * 160.0 * smoothstep(0.5, 0.1, length(fract(q) - 0.5));
-                    c += vec3(b * stars * smoothstep(0.02, 0.2, up));
-                }
+                float b = (r - 0.994) * 160.0 * smoothstep(0.5, 0.1, length(fract(q) - 0.5));
+                c += vec3(b * stars * smoothstep(0.02, 0.2, up));
             }
+        #endif
             float clear = 1.0;
             if (clouds > 0.0 && d.y > 0.0)
             {
@@ -73,8 +74,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
                 c = mix(c, lit, cover * 0.92);
                 clear = 1.0 - cover;
             }
-            float h = max(s, 0.0);
-            c += halo * (pow(h, 12.0) * 0.6 + pow(h, 200.0)) * clear;
+            float h = max(s, 0.0), h4 = h * h * h * h;
+            c += halo * (h4 * h4 * h4 * 0.6 + pow(h, 200.0)) * clear;
             c = mix(c, disc, smoothstep(discCos - 0.00004, discCos + 0.00004, s) * clear);
             // Below the horizon only the fog's colour, so the ground's fog meets the sky.
             c = mix(horizon, c, smoothstep(-0.03, 0.03, d.y));
@@ -82,34 +83,13 @@ internal sealed unsafe class SkyRenderer : IDisposable
         }
         """;
 
-    readonly Shader shader;
-    readonly Material material;
+    readonly Program?[] programs = new Program?[2];
     readonly Raylib_cs.Mesh quad;
     readonly Raylib_cs.Texture2D cloudMap;
-    readonly int forward, right, up, zenith, horizon, dusk, disc, halo, cloudColor, sunDir, discCos, stars, clouds, cloudOffset;
 
     public SkyRenderer()
     {
-        shader = LoadShaderFromMemory(Vertex, Fragment);
-        forward = GetShaderLocation(shader, "skyForward");
-        right = GetShaderLocation(shader, "skyRight");
-        up = GetShaderLocation(shader, "skyUp");
-        zenith = GetShaderLocation(shader, "zenith");
-        horizon = GetShaderLocation(shader, "horizon");
-        dusk = GetShaderLocation(shader, "dusk");
-        disc = GetShaderLocation(shader, "disc");
-        halo = GetShaderLocation(shader, "halo");
-        cloudColor = GetShaderLocation(shader, "cloudColor");
-        sunDir = GetShaderLocation(shader, "sunDir");
-        discCos = GetShaderLocation(shader, "discCos");
-        stars = GetShaderLocation(shader, "stars");
-        clouds = GetShaderLocation(shader, "clouds");
-        cloudOffset = GetShaderLocation(shader, "cloudOffset");
-        material = LoadMaterialDefault();
-        material.Shader = shader;
         cloudMap = CloudTexture();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = cloudMap;
-        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = GetShaderLocation(shader, "cloudMap");
         quad = new Raylib_cs.Mesh(4, 2);
         quad.AllocVertices();
         quad.AllocIndices();
@@ -118,31 +98,20 @@ internal sealed unsafe class SkyRenderer : IDisposable
         var i = quad.IndicesAs<ushort>();
         i[0] = 0; i[1] = 1; i[2] = 2; i[3] = 0; i[4] = 2; i[5] = 3;
         UploadMesh(ref quad, false);
+        programs[0] = new Program(stars: false, cloudMap);
     }
 
-    public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+    public bool Valid => programs[0]!.Valid;
 
     // After the solid geometry, with the depth test on: fills only what nothing covered.
     public void Draw(Sky sky, Transform eye, float verticalFov, float aspect, Vector3 towardDisc)
     {
-        float tanY = MathF.Tan(verticalFov * MathUtil.Deg2Rad / 2);
-        SetShaderValue(shader, forward, eye.forward, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, right, eye.right * (tanY * aspect), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, up, eye.up * tanY, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, zenith, Rgb(sky.zenith), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, horizon, Rgb(sky.horizon), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, dusk, Rgb(sky.dusk), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, disc, Rgb(sky.disc), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, halo, Rgb(sky.halo), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, cloudColor, Rgb(sky.cloudColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, sunDir, towardDisc, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, discCos, MathF.Cos(Math.Clamp(sky.discSize, 0f, 30f) * MathUtil.Deg2Rad / 2), ShaderUniformDataType.Float);
-        SetShaderValue(shader, stars, Math.Clamp(sky.stars, 0f, 1f), ShaderUniformDataType.Float);
-        SetShaderValue(shader, clouds, Math.Clamp(sky.clouds, 0f, 1f), ShaderUniformDataType.Float);
-        float drift = (float)(GetTime() * 0.004 % 1.0);
-        SetShaderValue(shader, cloudOffset, new Vector2(drift, drift * 0.4f), ShaderUniformDataType.Vec2);
+        float stars = Math.Clamp(sky.stars, 0f, 1f);
+        var program = programs[stars > 0f ? 1 : 0] ??= new Program(stars: true, cloudMap);
+        if (!program.Valid) return;
+        program.Set(sky, eye, verticalFov, aspect, towardDisc, stars);
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(quad, material, Matrix4x4.Identity);
+        DrawMesh(quad, program.material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -171,7 +140,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
             var image = new Raylib_cs.Image { Data = p, Width = CloudSide, Height = CloudSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var texture = LoadTextureFromImage(image);
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            // One mipmap level a pixel: the clouds are soft enough not to show where the level changes.
+            SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Repeat);
             return texture;
         }
@@ -190,9 +160,65 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     public void Dispose()
     {
-        if (!Valid) return;
-        UnloadShader(shader);
+        foreach (var p in programs) p?.Dispose();
         UnloadMesh(quad);
         UnloadTexture(cloudMap);
+    }
+
+    sealed class Program : IDisposable
+    {
+        readonly Shader shader;
+        public readonly Material material;
+        readonly int forward, right, up, zenith, horizon, dusk, disc, halo, cloudColor, sunDir, discCos, stars, clouds, cloudOffset;
+
+        public Program(bool stars, Raylib_cs.Texture2D cloudMap)
+        {
+            shader = LoadShaderFromMemory(Vertex, "#version 330\n" + (stars ? "#define STARS\n" : "") + Fragment);
+            forward = GetShaderLocation(shader, "skyForward");
+            right = GetShaderLocation(shader, "skyRight");
+            up = GetShaderLocation(shader, "skyUp");
+            zenith = GetShaderLocation(shader, "zenith");
+            horizon = GetShaderLocation(shader, "horizon");
+            dusk = GetShaderLocation(shader, "dusk");
+            disc = GetShaderLocation(shader, "disc");
+            halo = GetShaderLocation(shader, "halo");
+            cloudColor = GetShaderLocation(shader, "cloudColor");
+            sunDir = GetShaderLocation(shader, "sunDir");
+            discCos = GetShaderLocation(shader, "discCos");
+            this.stars = stars ? GetShaderLocation(shader, "stars") : -1;
+            clouds = GetShaderLocation(shader, "clouds");
+            cloudOffset = GetShaderLocation(shader, "cloudOffset");
+            material = LoadMaterialDefault();
+            material.Shader = shader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = cloudMap;
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = GetShaderLocation(shader, "cloudMap");
+        }
+
+        public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+
+        public void Set(Sky sky, Transform eye, float verticalFov, float aspect, Vector3 towardDisc, float starLight)
+        {
+            float tanY = MathF.Tan(verticalFov * MathUtil.Deg2Rad / 2);
+            SetShaderValue(shader, forward, eye.forward, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, right, eye.right * (tanY * aspect), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, up, eye.up * tanY, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, zenith, Rgb(sky.zenith), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, horizon, Rgb(sky.horizon), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, dusk, Rgb(sky.dusk), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, disc, Rgb(sky.disc), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, halo, Rgb(sky.halo), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, cloudColor, Rgb(sky.cloudColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, sunDir, towardDisc, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, discCos, MathF.Cos(Math.Clamp(sky.discSize, 0f, 30f) * MathUtil.Deg2Rad / 2), ShaderUniformDataType.Float);
+            if (stars >= 0) SetShaderValue(shader, stars, starLight, ShaderUniformDataType.Float);
+            SetShaderValue(shader, clouds, Math.Clamp(sky.clouds, 0f, 1f), ShaderUniformDataType.Float);
+            float drift = (float)(GetTime() * 0.004 % 1.0);
+            SetShaderValue(shader, cloudOffset, new Vector2(drift, drift * 0.4f), ShaderUniformDataType.Vec2);
+        }
+
+        public void Dispose()
+        {
+            if (Valid) UnloadShader(shader);
+        }
     }
 }
