@@ -157,7 +157,9 @@ internal sealed class LitShader : IDisposable
                 vec4 t = textureGrad(surfaceMap, info.xy + fract(fragUV) * tileScale, dx, dy);
                 const vec4 channels = vec4(0.0, 1.0, 2.0, 3.0);
                 shade = 2.0 * dot(t, vec4(equal(channels, vec4(info.z))));
+            #ifdef GLOW
                 glow = surfaceGlow[fragSurface].rgb * (glowStrength * dot(t, vec4(equal(channels, vec4(info.w)))));
+            #endif
             }
             float dist = length(fragView);
         #ifdef SHADOWS
@@ -190,21 +192,21 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps, and
-    // compiling costs the start.
-    readonly Program?[] programs = new Program?[4];
+    // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps nor
+    // glowing windows, and compiling costs the start.
+    readonly Program?[] programs = new Program?[8];
     Program current;
 
-    public LitShader() => current = programs[0] = new Program(false, false);
+    public LitShader() => current = programs[0] = new Program(false, false, false);
 
     // The program chosen by the last SetFrame.
     public Material material => current.material;
 
     public void SetFrame(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
-        bool points = lights.pointCount > 0, shadows = shadow is not null;
-        int k = (points ? 1 : 0) + (shadows ? 2 : 0);
-        current = programs[k] ??= new Program(points, shadows);
+        bool points = lights.pointCount > 0, shadows = shadow is not null, glows = glow > 0f;
+        int k = (points ? 1 : 0) + (shadows ? 2 : 0) + (glows ? 4 : 0);
+        current = programs[k] ??= new Program(points, shadows, glows);
         current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)), surfaces, glow, shadow);
     }
 
@@ -223,11 +225,11 @@ internal sealed class LitShader : IDisposable
         readonly int surfaceInfo, surfaceGlow, glowStrength, shadowMatrix, shadowOffset, shadowSize;
         int surfacesVersion = -1;
 
-        public unsafe Program(bool points, bool shadows)
+        public unsafe Program(bool points, bool shadows, bool glows)
         {
             this.points = points;
             this.shadows = shadows;
-            string head = "#version 330\n" + (points ? "#define POINT_LIGHTS\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+            string head = "#version 330\n" + (points ? "#define POINT_LIGHTS\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (glows ? "#define GLOW\n" : "");
             shader = LoadShaderFromMemory(head + Vertex, head + Fragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
@@ -243,7 +245,7 @@ internal sealed class LitShader : IDisposable
             fogRange = GetShaderLocation(shader, "fogRange");
             surfaceInfo = GetShaderLocation(shader, "surfaceInfo");
             surfaceGlow = GetShaderLocation(shader, "surfaceGlow");
-            glowStrength = GetShaderLocation(shader, "glowStrength");
+            glowStrength = glows ? GetShaderLocation(shader, "glowStrength") : -1;
             pointCount = pointPosition = pointColor = pointRange = shadowMatrix = shadowOffset = shadowSize = -1;
             if (points)
             {
@@ -276,7 +278,7 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, fogRange, fogStartAndScale, ShaderUniformDataType.Vec2);
-            SetShaderValue(shader, glowStrength, glow, ShaderUniformDataType.Float);
+            if (glowStrength >= 0) SetShaderValue(shader, glowStrength, glow, ShaderUniformDataType.Float);
             if (surfacesVersion != surfaces.version)
             {
                 surfacesVersion = surfaces.version;
