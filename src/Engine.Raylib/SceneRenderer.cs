@@ -16,7 +16,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly SurfaceMaps surfaces = new();
     readonly MeshCache meshes;
     SkyRenderer? sky;
-    ShadowMap? shadow;
+    // The finished map the view reads, and the one being drawn.
+    ShadowMap? shadow, building;
+    DrawItem[] casterItems = new DrawItem[32];
+    int casterCount, casterSplit;
+    bool shadowReady, halfDrawn;
     readonly FrameLights lights = new();
     readonly RasterFeed feed = new();
     readonly InstanceBuffer solidInstances = new(), seeThroughInstances = new(), casterInstances = new();
@@ -28,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
     int pointCandidates;
-    int frameNumber;
 
     readonly bool naive;
 
@@ -46,7 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(FrameView frame, Camera camera, int width, int height)
     {
         DrawCalls = InstancesDrawn = TrianglesDrawn = 0;
-        frameNumber++;
         var t = camera.transform;
         var eye = t.position;
         var cameraWorld = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(eye);
@@ -197,10 +199,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (itemCount == 0) return;
         buffer.Upload(instances, instanceCount);
+        DrawItems(material, buffer, items, 0, itemCount);
+    }
+
+    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, int from, int to)
+    {
+        if (from >= to) return;
         InstanceBuffer.Begin(material);
-        for (int i = 0; i < itemCount; i++)
+        for (int i = from; i < to; i++)
         {
-            var item = items[i];
+            var item = list[i];
             buffer.Draw(item.part.gpu, material, item.first, item.count);
             DrawCalls++;
             InstancesDrawn += item.count;
@@ -265,32 +273,68 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
     // The light's depth over the square around where the eye looks, when shadows are on and a light casts them.
+    // The casters are gathered every second frame and drawn half in that frame, half in the next, into a map
+    // the view does not read yet; every frame then carries half the light's pass, not all of it every second
+    // frame. The finished map serves until the next one is finished: casters lag one or two frames.
     ShadowMap? DrawShadows(FrameView frame, Transform eye, float fieldOfView)
     {
         if (!shadowCaster || frame.shadowDistance <= 0f) return null;
         float radius = Math.Clamp(frame.shadowDistance, 5f, 200f) / 2f;
-        if (shadow is null || shadow.radius != radius)
+        if (shadow is null || building is null || shadow.radius != radius)
         {
             shadow?.Dispose();
-            shadow = new ShadowMap(radius >= 20f ? 1024 : 512, radius);
+            building?.Dispose();
+            int size = radius >= 20f ? 1024 : 512;
+            shadow = new ShadowMap(size, radius);
+            building = new ShadowMap(size, radius);
+            shadowReady = halfDrawn = false;
         }
-        if (!shadow.valid) return null;
+        if (!shadow.valid || !building.valid) return null;
+        if (halfDrawn)
+        {
+            building.Resume();
+            try { DrawItems(building.material, casterInstances, casterItems, casterSplit, casterCount); }
+            finally { building.End(); }
+            feed.Flush();
+            halfDrawn = false;
+            (shadow, building) = (building, shadow);
+            return shadow;
+        }
         var ahead = eye.forward;
         ahead.Y = 0;
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * (radius * 0.6f) : Vector3.Zero;
-        var light = lights.directionalDir[0];
-        var center = eye.position + ahead;
-        if (shadow.Reusable(light, center, frameNumber)) return shadow;
-        shadow.Drawn(light, center, frameNumber);
-        SetFrustum(shadow.Begin(light, center));
+        SetFrustum(building.Begin(lights.directionalDir[0], eye.position + ahead));
         try
         {
             Gather(frame.batches, eye.position, fieldOfView, seeThrough: false, shadowCasters: true);
-            DrawGathered(shadow.material, casterInstances);
+            KeepCasters();
+            casterInstances.Upload(instances, instanceCount);
+            // With no finished map to show yet, the whole pass at once.
+            halfDrawn = shadowReady;
+            DrawItems(building.material, casterInstances, casterItems, 0, halfDrawn ? casterSplit : casterCount);
         }
-        finally { shadow.End(); }
+        finally { building.End(); }
         feed.Flush();
+        if (halfDrawn) return shadow;
+        shadowReady = true;
+        (shadow, building) = (building, shadow);
         return shadow;
+    }
+
+    // The gathered casters, for the next frame's half, split where half their triangles are drawn.
+    void KeepCasters()
+    {
+        if (casterItems.Length < itemCount) Array.Resize(ref casterItems, Math.Max(itemCount, casterItems.Length * 2));
+        Array.Copy(items, casterItems, itemCount);
+        casterCount = itemCount;
+        long total = 0, drawn = 0;
+        for (int i = 0; i < itemCount; i++) total += (long)items[i].count * items[i].part.gpu.TriangleCount;
+        casterSplit = 0;
+        while (casterSplit < casterCount && 2 * drawn < total)
+        {
+            drawn += (long)items[casterSplit].count * items[casterSplit].part.gpu.TriangleCount;
+            casterSplit++;
+        }
     }
 
     // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader holds.
@@ -358,5 +402,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surfaces.Dispose();
         sky?.Dispose();
         shadow?.Dispose();
+        building?.Dispose();
     }
 }

@@ -39,8 +39,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     // World to the light's clip space (row vectors, depth -1..1) of the last Begin.
     public Matrix4x4 matrix { get; private set; }
-    Vector3 drawnDirection, drawnCenter;
-    int drawnFrame = int.MinValue;
     // Receivers look up their shadow a little off their surface, against acne on faces turned from the light.
     public float normalOffset => 1.5f * 2f * radius / size;
 
@@ -68,18 +66,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public uint depthTexture => target.Depth.Id;
 
-    // The map drawn the frame before serves this one too while the light keeps its direction and the square
-    // has not jumped: casters that move lag one frame at most, and every second frame is spared the light's pass.
-    public bool Reusable(Vector3 lightDirection, Vector3 center, int frame) =>
-        drawnFrame == frame - 1 && lightDirection == drawnDirection && Vector3.DistanceSquared(center, drawnCenter) < radius * radius / 64f;
-
-    public void Drawn(Vector3 lightDirection, Vector3 center, int frame)
-    {
-        drawnDirection = lightDirection;
-        drawnCenter = center;
-        drawnFrame = frame;
-    }
-
     // Starts the light's view over the square around `center`; returns the view-projection for culling
     // (row vectors, depth 0..1).
     public Matrix4x4 Begin(Vector3 lightDirection, Vector3 center)
@@ -101,14 +87,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         // The window's clip space runs -1..1 in depth.
         matrix = viewProjection * new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
+        Bind(clear: true);
+        return viewProjection;
+    }
+
+    // Draws on into the map begun before, in the same view.
+    public void Resume() => Bind(clear: false);
+
+    void Bind(bool clear)
+    {
         BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(matrix));
-        return viewProjection;
     }
 
     public void End()

@@ -61,6 +61,42 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
     }
 
+    static Mesh BoxMesh(string name)
+    {
+        var box = new MeshBuilder();
+        box.AddBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Color.white);
+        return box.ToMesh(name);
+    }
+
+    // The light's pass is spread over two frames, half the casters in each: both halves land in the map, and a
+    // caster that moves casts its shadow at its new place a couple of frames later, not at the old one.
+    [WindowFact]
+    public void Casters_drawn_over_two_frames_all_cast_and_a_moved_one_is_followed()
+    {
+        MeshRenderer? moving = null;
+        var shot = Draw(() =>
+        {
+            TopDown();
+            Sun(new Vector3(50, 0, 0), true);
+            RenderSettings.shadowDistance = 40f;
+            // The ground casts nothing, as in the town; the two boxes are meshes of the same size, so each is
+            // drawn in a frame of its own.
+            MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f)).castShadows = false;
+            MeshRenderer.Child(null, "Left", BoxMesh("left box"), new Vector3(-3, 1, 0), new Vector3(1, 2, 1), Color.red);
+            moving = MeshRenderer.Child(null, "Right", BoxMesh("right box"), new Vector3(3, 1, 0), new Vector3(1, 2, 1), Color.red);
+        });
+        var camera = Camera.main!;
+        int Behind(ScreenCapture s, float x) => Brightness(s, camera.WorldToScreenPoint(new Vector3(x, 0, 1.1f)));
+        int open = Brightness(shot, camera.WorldToScreenPoint(new Vector3(0, 0, -1.5f)));
+        Assert.True(Behind(shot, -3) < open * 3 / 4 && Behind(shot, 3) < open * 3 / 4, $"shadows {Behind(shot, -3)} and {Behind(shot, 3)}, open ground {open}");
+
+        moving!.transform.position = new Vector3(1, 1, 0);
+        host!.Step(3);
+        var moved = backend.Capture();
+        Assert.True(Behind(moved, 1) < open * 3 / 4, $"no shadow at the new place: {Behind(moved, 1)}, open ground {open}");
+        Assert.True(Math.Abs(Behind(moved, 3) - open) < open / 10, $"a shadow left at the old place: {Behind(moved, 3)}, open ground {open}");
+    }
+
     [WindowTheory]
     [InlineData(1f)]
     [InlineData(3f)]
