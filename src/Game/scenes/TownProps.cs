@@ -193,12 +193,14 @@ public sealed class TownProps(Transform solids, District district)
     {
         scenery.surface = Surfaces.Wood;
         var trunk = Matrix4x4.CreateScale(0.45f, height * 0.3f, 0.45f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.3f, 0));
-        foreach (var (b, n) in scenery.Round(8, 6, 4, 4, 6)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
+        foreach (var (b, n) in scenery.Round(8, 6, 4, 3, 6)) b.AddCylinder(trunk, n, new Color(0.36f, 0.25f, 0.15f), bottom: false);
         scenery.surface = Surfaces.Grass;
         var crown = Matrix4x4.CreateScale(height * 0.55f) * Matrix4x4.CreateTranslation(foot + new Vector3(0, height * 0.72f, 0));
         var top = Matrix4x4.CreateScale(height * 0.4f) * Matrix4x4.CreateTranslation(foot + new Vector3(0.3f, height * 0.98f, 0.2f));
-        foreach (var (b, n) in scenery.Round(12, 8, 6, 6, 8)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
-        foreach (var (b, n) in scenery.Round(10, 7, 5, 4, 7)) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
+        foreach (var (b, n) in scenery.Round(12, 8, 6, 5, 8)) b.AddSphere(crown, n, n * 2 / 3, new Color(0.2f, 0.42f, 0.18f));
+        // In the haze the smaller crown is lost in the larger one's outline.
+        foreach (var (b, n) in scenery.Round(10, 7, 5, 0, 7))
+            if (n > 0) b.AddSphere(top, n, n * 2 / 3 + 1, new Color(0.24f, 0.5f, 0.2f));
         Solid(foot + new Vector3(0, height * 0.3f, 0), new Vector3(0.5f, height * 0.6f, 0.5f), 0, "tree");
     }
 
