@@ -254,6 +254,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         c = Vector3.Transform(center, world);
         float r = radius * MathUtil.LargestScale(world);
+        // Shrunk to nothing (a pooled piece at rest): not a pixel to draw.
+        if (!(r > 0f)) return false;
         for (int i = 0; i < frustum.Length; i++)
             if (Plane.DotCoordinate(frustum[i], c) < -r) return false;
         return true;

@@ -49,6 +49,26 @@ public sealed class WindowLevelOfDetailTests : IDisposable
         }
     }
 
+    // Pools keep their idle pieces at no size: such a piece has no pixel and costs no triangle.
+    [WindowFact]
+    public void A_renderer_shrunk_to_nothing_is_not_drawn()
+    {
+        MeshRenderer? piece = null;
+        host = WindowScene.Start(backend, "Zombie Missions shrunk", _ =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().backgroundColor = Color.black;
+            MeshRenderer.Child(null, "Box", Box("seen", Color.red), new Vector3(-1, 0, 10), Vector3.One, Color.white);
+            piece = MeshRenderer.Child(null, "Piece", Box("pooled", Color.green), new Vector3(1, 0, 10), Vector3.Zero, Color.white);
+        }, Width, Height);
+        host.Step(3);
+        Assert.Equal(12, backend.LastFrame.Triangles);
+
+        piece!.transform.localScale = Vector3.One;
+        host.Step(3);
+        Assert.Equal(24, backend.LastFrame.Triangles);
+    }
+
     [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
