@@ -36,7 +36,10 @@ public sealed class ShotEffects : Behaviour
         for (int i = 0; i < pool.Length; i++)
         {
             // Idle pieces stay active at no size: switching objects on and off costs more.
-            pool[i] = new Live { t = MeshRenderer.Child(root, name, mesh, Vector3.Zero, Vector3.Zero, color).transform };
+            var piece = MeshRenderer.Child(root, name, mesh, Vector3.Zero, Vector3.Zero, color);
+            // Tracers and dust are light and brief: no shadow.
+            piece.castShadows = false;
+            pool[i] = new Live { t = piece.transform };
         }
         return pool;
     }
