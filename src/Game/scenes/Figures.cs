@@ -27,8 +27,8 @@ public static class Figures
         float headY = 1.2f * h + 0.5f;
         Part(t, Round, new Vector3(0, headY, 0), new Vector3(0.34f), skin, Surfaces.Skin);
         Part(t, Round, new Vector3(0, headY + 0.09f, -0.03f), new Vector3(0.36f, 0.22f, 0.36f), new Color(0.25f, 0.16f, 0.1f));
-        foreach (float side in new[] { -1f, 1f }) Part(t, Mesh.Cube, new Vector3(side * 0.065f, headY + 0.02f, 0.16f), new Vector3(0.05f, 0.035f, 0.02f), Eye);
-        Part(t, Mesh.Cube, new Vector3(0, headY - 0.08f, 0.16f), new Vector3(0.09f, 0.02f, 0.02f), new Color(0.6f, 0.3f, 0.28f));
+        foreach (float side in new[] { -1f, 1f }) Part(t, Face, new Vector3(side * 0.065f, headY + 0.02f, 0.16f), new Vector3(0.05f, 0.035f, 0.02f), Eye).castShadows = false;
+        Part(t, Face, new Vector3(0, headY - 0.08f, 0.16f), new Vector3(0.09f, 0.02f, 0.02f), new Color(0.6f, 0.3f, 0.28f)).castShadows = false;
         foreach (float side in new[] { -1f, 1f })
         {
             if (kneeling)
@@ -57,6 +57,15 @@ public static class Figures
     // As smooth as the engine's sphere and capsule up close, coarser where the difference is under a pixel.
     static readonly Mesh Round = FigureMeshes.Sphere("person round", (16, 12, 0), (12, 8, 5f), (8, 5, 12f), (6, 4, 24f));
     static readonly Mesh Limb = FigureMeshes.Capsule("person limb", (16, 4, 0), (12, 3, 5f), (8, 2, 12f), (6, 1, 24f));
+    // Eyes and mouth: a few centimetres, under two pixels from 24 m, where they are left out.
+    static readonly Mesh Face = Box("person face").WithLod(24f, null);
+
+    static Mesh Box(string name)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.white);
+        return b.ToMesh(name);
+    }
 
     public static MeshRenderer Part(Transform parent, Mesh mesh, Vector3 at, Vector3 scale, Color color, SurfaceTexture? surface = null)
     {
