@@ -202,10 +202,13 @@ internal sealed class LitShader : IDisposable
     // The program chosen by the last SetFrame.
     public Material material => current.material;
 
-    public void SetFrame(FrameLights lights, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
+    // darkPoints: a lamp that is dark now may light up later. The program with lamps is then used for one frame
+    // while it is dark, so that the driver has it made before the first flash needs it.
+    public void SetFrame(FrameLights lights, bool darkPoints, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
         bool points = lights.pointCount > 0, shadows = shadow is not null, glows = glow > 0f;
         int k = (points ? 1 : 0) + (shadows ? 2 : 0) + (glows ? 4 : 0);
+        if (!points && darkPoints && programs[k | 1] is null) (points, k) = (true, k | 1);
         current = programs[k] ??= new Program(points, shadows, glows);
         current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)), surfaces, glow, shadow);
     }

@@ -31,7 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
-    int pointCandidates;
+    bool darkPoints;
 
     readonly bool naive;
 
@@ -75,7 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableTexture(shadowed.depthTexture);
                 Rlgl.ActiveTextureSlot(0);
             }
-            lit.SetFrame(lights, eye, Rgb(camera.fogColor), fog, surfaces, frame.glow, shadowed);
+            lit.SetFrame(lights, darkPoints, eye, Rgb(camera.fogColor), fog, surfaces, frame.glow, shadowed);
 
             if (naive)
             {
@@ -339,22 +339,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader holds.
+    // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader
+    // holds; lights that add nothing are left out, and the shader pays for no lamp that is dark.
     void GatherLights(FrameView frame, Vector3 eye)
     {
         lights.ambient = Rgb(frame.ambientLight);
         lights.directionalCount = 0;
         lights.pointCount = 0;
-        pointCandidates = 0;
+        darkPoints = false;
         shadowCaster = false;
         var list = frame.lights;
         for (int i = 0; i < list.Count; i++)
         {
             var light = list[i];
             var color = Rgb(light.color) * light.intensity;
+            bool dark = !(color.X > 0f || color.Y > 0f || color.Z > 0f);
             if (light.type == LightType.Directional)
             {
-                if (lights.directionalCount == LitShader.MaxDirectional) continue;
+                if (dark || lights.directionalCount == LitShader.MaxDirectional) continue;
                 int k = lights.directionalCount++;
                 var dir = Vector3.Normalize(light.transform.forward);
                 if (light.shadows && !shadowCaster)
@@ -368,7 +370,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 lights.directionalColor[k] = color;
                 continue;
             }
-            pointCandidates++;
+            // A dark lamp (a muzzle flash between shots) adds nothing, but may light up in a later frame.
+            if (dark) { darkPoints = true; continue; }
             var position = light.transform.position;
             float distance = Vector3.DistanceSquared(position, eye);
             int slot = lights.pointCount;

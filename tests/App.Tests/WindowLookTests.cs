@@ -155,6 +155,31 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(middle.r < 40, $"unlit pixel {middle}");
     }
 
+    // A dark lamp (a muzzle flash between shots) is left out of the frame, and lights the ground as soon as it shines.
+    [WindowFact]
+    public void A_lamp_that_is_dark_lights_nothing_and_lights_the_ground_once_it_shines()
+    {
+        Light? lamp = null;
+        var dark = Draw(() =>
+        {
+            TopDown();
+            RenderSettings.ambientLight = new Color(0.1f, 0.1f, 0.1f);
+            MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f));
+            lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.type = LightType.Point;
+            lamp.transform.position = new Vector3(0, 2, 0);
+            lamp.range = 6f;
+            lamp.intensity = 0f;
+        });
+        int unlit = Brightness(dark, new Vector3(Width / 2, Height / 2, 0));
+        Assert.True(unlit < 40, $"the ground under a dark lamp is {unlit}");
+
+        lamp!.intensity = 2f;
+        host!.Step(2);
+        int lit = Brightness(backend.Capture(), new Vector3(Width / 2, Height / 2, 0));
+        Assert.True(lit > unlit + 60, $"the ground under the shining lamp is {lit}, dark it was {unlit}");
+    }
+
     [WindowFact]
     public void The_sky_runs_from_the_horizon_colour_up_to_the_zenith_and_shows_the_disc_where_the_light_comes_from()
     {
