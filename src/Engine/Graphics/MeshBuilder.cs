@@ -53,8 +53,12 @@ public sealed class MeshBuilder
 
     public void AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, Quaternion.Identity, color);
 
-    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
-        AddMesh(Mesh.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
+    // bottom: false leaves out the face under the box (before it is turned), for a box standing on the ground.
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color, bool bottom = true) =>
+        AddMesh(bottom ? Mesh.Cube : OpenBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
+
+    static Mesh? openBox;
+    static Mesh OpenBox => openBox ??= MeshShapes.Box(Vector3.One, bottom: false).ToMesh("open box");
 
     // Another mesh, moved by a matrix (row vectors: scale * rotation * translation) and tinted.
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Color color) =>

@@ -5,13 +5,15 @@ namespace ZombieMissions.Engine;
 // The primitive shapes, centred on the origin.
 internal static class MeshShapes
 {
-    public static MeshBuilder Box(Vector3 size)
+    // bottom: false leaves out the face under it, which nothing resting on the ground ever shows.
+    public static MeshBuilder Box(Vector3 size, bool bottom = true)
     {
         var b = new MeshBuilder();
         var h = size / 2;
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
+            if (!bottom && n.Y < -0.5f) continue;
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
             Vector3 c = n * h, du = u * h, dv = v * h;

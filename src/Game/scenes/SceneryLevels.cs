@@ -40,9 +40,11 @@ public sealed class SceneryLevels
     public (MeshBuilder builder, int segments)[] Round(int near, int mid, int far, int distant, int shadow) =>
         [(this.near, near), (this.mid, mid), (this.far, far), (this.distant, distant), (this.shadow, shadow)];
 
+    // An upright box standing on the ground (or sunk into it) goes without the face under it.
     public void Box(Detail detail, Vector3 center, Vector3 size, Quaternion rotation, Color color)
     {
-        foreach (var b in In(detail)) b.AddBox(center, size, rotation, color);
+        bool standing = Vector3.Transform(Vector3.UnitY, rotation).Y > 0.9999f && center.Y - size.Y / 2 <= 0.01f;
+        foreach (var b in In(detail)) b.AddBox(center, size, rotation, color, bottom: !standing);
     }
 
     public void Quad(Detail detail, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
