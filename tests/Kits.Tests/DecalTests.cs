@@ -92,6 +92,26 @@ public sealed class DecalTests
         }
     }
 
+    // A door stands 6 mm in front of the window's lower half: a hole just over the door's top lies wholly on one of
+    // the two, never partly on the window and partly a hair in front of the door, where the two would flicker.
+    [Fact]
+    public void A_hole_between_two_fronts_close_together_lies_wholly_on_one()
+    {
+        const float DoorOut = 0.006f;
+        var (game, decals) = Street();
+        using var _ = game;
+        GameObject.Find("wall_z")!.GetComponent<RaisedPanels>()!.Add(new Vector3(WindowX, 1.5f, 5 - WindowOut - DoorOut), -Vector3.UnitZ, new Vector3(0.9f, 0, 0), new Vector3(0, 0.5f, 0));
+
+        decals.Struck(new Vector3(WindowX, 2.02f, 5), -Vector3.UnitZ, flesh: false);
+
+        var mark = Assert.Single(Shown());
+        bool onDoor = MathF.Abs(mark.position.Z - (5 - WindowOut - DoorOut - Decals.Lift)) < 1e-3f;
+        Assert.True(onDoor || MathF.Abs(mark.position.Z - (5 - WindowOut - Decals.Lift)) < 1e-3f, $"hole at {mark.position}");
+        var m = mark.localToWorldMatrix;
+        foreach (var v in mark.GetComponent<MeshRenderer>()!.mesh!.vertices.Select(v => Vector3.Transform(v, m)))
+            Assert.True(onDoor ? v.Y <= 2f + 1e-3f : v.Y >= 2f - 1e-3f, $"a hole {(onDoor ? "on the door" : "on the window")} reaches {v}");
+    }
+
     // A shot at a slant meets the window's front before the wall behind it: the hole is where it met the front.
     [Fact]
     public void A_slanting_shot_through_a_window_leaves_its_hole_where_it_crossed_the_window()

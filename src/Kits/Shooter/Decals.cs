@@ -19,7 +19,7 @@ public sealed class Decals : Behaviour
     // How far a mark sits off what is drawn under it: clear of its depth, and below anything standing on it.
     public const float Lift = 0.012f;
     // Blood spreads no wider than MaxBlood metres across; fronts nearer each other than SameFront are one surface.
-    const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f, SameFront = 0.01f;
+    const float Shrink = 2f, Probe = 0.1f, MaxBlood = 1.2f, SameFront = 0.004f;
     static readonly float Octagon = 1f / MathF.Cos(MathF.PI / 8);
     static readonly Color Hole = new(0.07f, 0.06f, 0.05f), Blood = new(0.3f, 0.02f, 0.02f);
     static readonly Mesh Splat = Splatter("splat", 14, 6), Pit = Splatter("hole", 7, 0);
