@@ -52,7 +52,7 @@ public sealed class ZombieBody : Behaviour
         // Eyes brighter than any light makes them, so they show in the dark.
         Detail(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(-0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
         Detail(headPart.transform, Mesh.Cube, new Vector3(0.06f, 0.04f, 0.02f), new Vector3(0.08f, 0.04f, 0.18f), new Color(2.2f, 2f, 0.5f));
-        if (look.Next(3) > 0) Detail(headPart.transform, Hand, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0.02f, 0.13f, -0.03f), Hair[look.Next(Hair.Length)]);
+        if (look.Next(3) > 0) Detail(headPart.transform, HairCap, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0.02f, 0.13f, -0.03f), Hair[look.Next(Hair.Length)]);
         Detail(headPart.transform, Mesh.Cube, new Vector3(0.16f, 0.05f, 0.02f), new Vector3(0, -0.1f, 0.18f), new Color(0.3f, 0.05f, 0.05f));
         shape.head = headPart.transform;
         shape.armLeft = Arm(b, zombie, "arm_l", -1, skin, shirt, look);
@@ -68,13 +68,13 @@ public sealed class ZombieBody : Behaviour
         for (int i = 0, holes = 1 + look.Next(3); i < holes; i++)
         {
             float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.4f - 0.2f;
-            Detail(torso, Hand, new Vector3(0.1f + 0.06f * (float)look.NextDouble(), 0.08f + 0.05f * (float)look.NextDouble(), 0.04f), new Vector3(x, y, 0.14f), skin, FigureSurfaces.skin);
+            Detail(torso, Patch, new Vector3(0.1f + 0.06f * (float)look.NextDouble(), 0.08f + 0.05f * (float)look.NextDouble(), 0.04f), new Vector3(x, y, 0.14f), skin, FigureSurfaces.skin);
         }
         for (int i = 0, stains = 1 + look.Next(2); i < stains; i++)
         {
             float x = (float)look.NextDouble() * 0.3f - 0.15f, y = (float)look.NextDouble() * 0.3f - 0.05f;
             float side = look.Next(2) == 0 ? 0.145f : -0.145f;
-            Detail(torso, Hand, new Vector3(0.16f, 0.2f, 0.03f), new Vector3(x, y, side), Blood);
+            Detail(torso, Patch, new Vector3(0.16f, 0.2f, 0.03f), new Vector3(x, y, side), Blood);
         }
         var rag = shirt * 0.8f;
         rag.a = 1f;
@@ -94,7 +94,7 @@ public sealed class ZombieBody : Behaviour
         var part = pivot.GetChild(0);
         float sleeve = 0.12f + 0.2f * (float)look.NextDouble();
         Show(part, Rod, new Vector3(radius * 2.5f, sleeve * 0.5f, radius * 2.5f), new Vector3(0, length * 0.5f - sleeve * 0.5f, 0), shirt, FigureSurfaces.cloth);
-        Detail(part, Hand, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
+        Detail(part, Patch, new Vector3(0.12f, 0.15f, 0.1f), new Vector3(0, -length * 0.5f - 0.04f, 0.01f), skin, FigureSurfaces.skin);
         return pivot;
     }
 
@@ -133,7 +133,9 @@ public sealed class ZombieBody : Behaviour
     static readonly Color Blood = new(0.32f, 0.03f, 0.03f), Shoe = new(0.12f, 0.1f, 0.09f);
 
     // Each coarser level is drawn from where its outline strays from the round one by less than a pixel (at 720 lines).
-    static readonly Mesh Hand = FigureMeshes.Sphere("rounded", (8, 6, 0), (6, 4, 14f), (4, 2, 30f));
+    static readonly Mesh HairCap = FigureMeshes.Sphere("rounded", (8, 6, 0), (6, 4, 14f), (4, 2, 30f));
+    // Hands and patches, half the hair's size or less, reach the same pixel at half the distance.
+    static readonly Mesh Patch = FigureMeshes.Sphere("rounded small", (8, 6, 0), (6, 4, 6f), (4, 2, 14f));
     static readonly Mesh Head = FigureMeshes.Sphere("head", (12, 8, 0), (8, 5, 10f), (6, 4, 18f));
     static readonly Mesh Rod = FigureMeshes.Capsule("limb", (8, 2, 0), (6, 1, 8f), (4, 1, 18f));
     static readonly Mesh Trunk = FigureMeshes.Capsule("trunk", (12, 3, 0), (8, 2, 12f), (6, 1, 21f));
