@@ -288,7 +288,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             building?.Dispose();
             int size = radius >= 20f ? 1024 : 512;
             shadow = new ShadowMap(size, radius);
-            building = new ShadowMap(size, radius);
+            building = new ShadowMap(size, radius, sharing: shadow);
             shadowReady = halfDrawn = false;
         }
         if (!shadow.valid || !building.valid) return null;

@@ -30,6 +30,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         """;
 
     readonly Shader shader;
+    readonly bool ownsShader;
     public Material material;
     RenderTexture2D target;
     public readonly int size;
@@ -42,13 +43,19 @@ internal sealed unsafe class ShadowMap : IDisposable
     // Receivers look up their shadow a little off their surface, against acne on faces turned from the light.
     public float normalOffset => 1.5f * 2f * radius / size;
 
-    public ShadowMap(int size, float radius)
+    // sharing: a map of the same renderer whose depth program this one draws with too, and leaves to it to unload.
+    public ShadowMap(int size, float radius, ShadowMap? sharing = null)
     {
         this.size = size;
         this.radius = radius;
-        shader = LoadShaderFromMemory(Vertex, Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+        ownsShader = sharing is null;
+        if (sharing is not null) shader = sharing.shader;
+        else
+        {
+            shader = LoadShaderFromMemory(Vertex, Fragment);
+            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+        }
         material = LoadMaterialDefault();
         material.Shader = shader;
         uint fbo = Rlgl.LoadFramebuffer();
@@ -61,7 +68,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             Texture = new Raylib_cs.Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
             Depth = new Raylib_cs.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
         };
-        if (!valid) Log.Warning("shadows: the driver cannot draw into a depth texture; drawing without shadows");
+        // Said once for a pair of maps that fail alike.
+        if (!valid && (sharing is null || sharing.valid)) Log.Warning("shadows: the driver cannot draw into a depth texture; drawing without shadows");
     }
 
     public uint depthTexture => target.Depth.Id;
@@ -116,6 +124,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
-        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(shader);
+        if (ownsShader && shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(shader);
     }
 }
