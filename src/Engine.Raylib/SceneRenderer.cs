@@ -212,8 +212,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             buffer.Draw(item.part.gpu, material, item.first, item.count);
             DrawCalls++;
             InstancesDrawn += item.count;
-            TrianglesDrawn += item.count * item.part.gpu.TriangleCount;
-            feed.Drew(item.count * item.part.gpu.TriangleCount);
+            TrianglesDrawn += item.triangles;
+            feed.Drew(item.triangles);
         }
         InstanceBuffer.End();
     }
@@ -248,7 +248,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    readonly record struct DrawItem(MeshPart part, int first, int count);
+    readonly record struct DrawItem(MeshPart part, int first, int count)
+    {
+        public int triangles => count * part.gpu.TriangleCount;
+    }
 
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
     {
@@ -330,11 +333,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Copy(items, casterItems, itemCount);
         casterCount = itemCount;
         long total = 0, drawn = 0;
-        for (int i = 0; i < itemCount; i++) total += (long)items[i].count * items[i].part.gpu.TriangleCount;
+        for (int i = 0; i < itemCount; i++) total += items[i].triangles;
         casterSplit = 0;
         while (casterSplit < casterCount && 2 * drawn < total)
         {
-            drawn += (long)items[casterSplit].count * items[casterSplit].part.gpu.TriangleCount;
+            drawn += items[casterSplit].triangles;
             casterSplit++;
         }
     }
