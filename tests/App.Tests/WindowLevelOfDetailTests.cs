@@ -12,13 +12,6 @@ public sealed class WindowLevelOfDetailTests : IDisposable
     readonly RaylibBackend backend = new();
     TestHost? host;
 
-    static Mesh Box(string name, Color color)
-    {
-        var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, Vector3.One, color);
-        return b.ToMesh(name);
-    }
-
     [WindowTheory]
     // distance of the box's centre -> what the middle of the view shows: the red near level, the green coarse one, nothing
     [InlineData(6f, "red")]
@@ -32,7 +25,7 @@ public sealed class WindowLevelOfDetailTests : IDisposable
             eye.AddComponent<Camera>().backgroundColor = Color.black;
             var sun = new GameObject("Sun").AddComponent<Light>();
             sun.transform.eulerAngles = new Vector3(20, 10, 0);
-            var mesh = Box("near", Color.red).WithLod(15f, Box("coarse", Color.green).WithLod(50f, null));
+            var mesh = TestMeshes.Box("near", Color.red).WithLod(15f, TestMeshes.Box("coarse", Color.green).WithLod(50f, null));
             // Large enough to fill the middle of the view from every distance tried.
             MeshRenderer.Child(null, "Box", mesh, new Vector3(0, 0, distance), new Vector3(4), Color.white);
         }, Width, Height);
@@ -58,8 +51,8 @@ public sealed class WindowLevelOfDetailTests : IDisposable
         {
             var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             eye.AddComponent<Camera>().backgroundColor = Color.black;
-            MeshRenderer.Child(null, "Box", Box("seen", Color.red), new Vector3(-1, 0, 10), Vector3.One, Color.white);
-            piece = MeshRenderer.Child(null, "Piece", Box("pooled", Color.green), new Vector3(1, 0, 10), Vector3.Zero, Color.white);
+            MeshRenderer.Child(null, "Box", TestMeshes.Box("seen", Color.red), new Vector3(-1, 0, 10), Vector3.One, Color.white);
+            piece = MeshRenderer.Child(null, "Piece", TestMeshes.Box("pooled", Color.green), new Vector3(1, 0, 10), Vector3.Zero, Color.white);
         }, Width, Height);
         host.Step(3);
         Assert.Equal(12, backend.LastFrame.Triangles);
@@ -85,7 +78,7 @@ public sealed class WindowLevelOfDetailTests : IDisposable
             sun.transform.eulerAngles = new Vector3(50, 0, 0);
             sun.shadows = true;
             MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f)).castShadows = false;
-            var box = Box("box", new Color(0.9f, 0.2f, 0.1f));
+            var box = TestMeshes.Box("box", new Color(0.9f, 0.2f, 0.1f));
             if (emptyCaster) box.shadowCaster = new Mesh("nothing", [], []);
             MeshRenderer.Child(null, "Box", box, new Vector3(0, 1, 0), new Vector3(1, 2, 1), Color.white);
         }, Width, Height);

@@ -61,13 +61,6 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
     }
 
-    static Mesh BoxMesh(string name)
-    {
-        var box = new MeshBuilder();
-        box.AddBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Color.white);
-        return box.ToMesh(name);
-    }
-
     // The light's pass is spread over two frames, half the casters in each: both halves land in the map, and a
     // caster that moves casts its shadow at its new place a couple of frames later, not at the old one.
     [WindowFact]
@@ -82,8 +75,8 @@ public sealed class WindowLookTests : IDisposable
             // The ground casts nothing, as in the town; the two boxes are meshes of the same size, so each is
             // drawn in a frame of its own.
             MeshRenderer.Child(null, "Ground", Mesh.Plane, Vector3.Zero, new Vector3(4, 1, 4), new Color(0.8f, 0.8f, 0.8f)).castShadows = false;
-            MeshRenderer.Child(null, "Left", BoxMesh("left box"), new Vector3(-3, 1, 0), new Vector3(1, 2, 1), Color.red);
-            moving = MeshRenderer.Child(null, "Right", BoxMesh("right box"), new Vector3(3, 1, 0), new Vector3(1, 2, 1), Color.red);
+            MeshRenderer.Child(null, "Left", TestMeshes.Box("left box", Color.white), new Vector3(-3, 1, 0), new Vector3(1, 2, 1), Color.red);
+            moving = MeshRenderer.Child(null, "Right", TestMeshes.Box("right box", Color.white), new Vector3(3, 1, 0), new Vector3(1, 2, 1), Color.red);
         });
         var camera = Camera.main!;
         int Behind(ScreenCapture s, float x) => Brightness(s, camera.WorldToScreenPoint(new Vector3(x, 0, 1.1f)));
