@@ -36,7 +36,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.SetUniformMatrix(material.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
     }
 
-    public void Draw(Raylib_cs.Mesh mesh, Material material, int first, int count)
+    // runs: stretches of the mesh's indices (first, count) to draw, one after another; empty for all of them.
+    public void Draw(Raylib_cs.Mesh mesh, Material material, int first, int count, ReadOnlySpan<IndexRun> runs)
     {
         uint location = (uint)material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -47,7 +48,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.SetVertexAttribute(location + column, 4, RL_FLOAT, false, sizeof(Matrix4x4), first * sizeof(Matrix4x4) + (int)column * sizeof(Vector4));
             Rlgl.SetVertexAttributeDivisor(location + column, 1);
         }
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        if (runs.IsEmpty) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        foreach (var run in runs) Rlgl.DrawVertexArrayElementsInstanced(run.first, run.count, null, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
     }

@@ -139,10 +139,9 @@ internal sealed unsafe class MeshCache(SurfaceMaps surfaces) : IDisposable
             var bytes = part.ColorsAs<Color4>();
             for (int i = 0; i < count; i++) bytes[i] = Color4.From(colors[vertexOrder?[i] ?? i]);
         }
-        var indices = part.IndicesAs<ushort>();
-        for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
+        var cells = MeshCells.Sort(positions, triangles, part.IndicesAs<ushort>());
         UploadMesh(ref part, false);
-        return new MeshPart(part, (lo + hi) / 2, (hi - lo).Length() / 2);
+        return new MeshPart(part, (lo + hi) / 2, (hi - lo).Length() / 2, cells);
     }
 
     static void Unload(Entry entry)

@@ -19,6 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The finished map the view reads, and the one being drawn.
     ShadowMap? shadow, building;
     DrawItem[] casterItems = new DrawItem[32];
+    IndexRun[] casterRuns = new IndexRun[64];
     int casterCount, casterSplit;
     bool shadowReady, halfDrawn;
     readonly FrameLights lights = new();
@@ -27,6 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
     DrawItem[] items = new DrawItem[64];
+    // The stretches of indices that items of large parts draw, of the cells the pass sees.
+    IndexRun[] runs = new IndexRun[64];
+    int runCount;
     Mesh?[] levels = new Mesh?[64];
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
@@ -120,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // caster, or else in levels that take over nearer: a shadow shows less of a shape than the shape does.
     void Gather(FrameList<MeshBatch> batches, Vector3 eye, float fieldOfView, bool seeThrough, bool shadowCasters)
     {
-        itemCount = instanceCount = 0;
+        itemCount = instanceCount = runCount = 0;
         seeThroughSkipped = false;
         for (int b = 0; b < batches.Count; b++)
         {
@@ -178,20 +182,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (shadowCasters && !r.castShadows) continue;
                 var world = r.transform.localToWorldMatrix;
                 if (!Visible(world, part.center, part.radius, out var center)) continue;
-                nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
+                // A part in cells draws each renderer apart, in the runs of the cells it sees.
+                int firstRun = runCount;
+                if (part.cells is MeshCell[] cells && !VisibleRuns(world, cells)) continue;
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                 instances[instanceCount++] = world;
+                float distance = Vector3.DistanceSquared(center, eye);
+                if (part.cells is null) nearest = MathF.Min(nearest, distance);
+                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun), seeThrough ? -distance : distance);
             }
-            if (instanceCount == first) continue;
-            if (itemCount == items.Length)
-            {
-                Array.Resize(ref items, items.Length * 2);
-                Array.Resize(ref itemKeys, items.Length);
-            }
-            items[itemCount] = new DrawItem(part, first, instanceCount - first);
-            itemKeys[itemCount++] = seeThrough ? -nearest : nearest;
+            if (part.cells is not null || instanceCount == first) continue;
+            AddItem(new DrawItem(part, first, instanceCount - first, 0, 0), seeThrough ? -nearest : nearest);
         }
+    }
+
+    void AddItem(DrawItem item, float key)
+    {
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref itemKeys, items.Length);
+        }
+        items[itemCount] = item;
+        itemKeys[itemCount++] = key;
+    }
+
+    // Adds the runs of the cells in view, joining cells that follow one another; false when none is.
+    bool VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
+    {
+        int before = runCount;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            if (!BoxVisible(world, cell.min, cell.max)) continue;
+            if (runCount > before && runs[runCount - 1].first + runs[runCount - 1].count == cell.first)
+            {
+                runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, runs[runCount - 1].count + cell.count);
+                continue;
+            }
+            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++] = new IndexRun(cell.first, cell.count);
+        }
+        return runCount > before;
+    }
+
+    // A box in mesh space against the view volume, through the world matrix (which may turn and scale it).
+    bool BoxVisible(in Matrix4x4 world, Vector3 min, Vector3 max)
+    {
+        var center = Vector3.Transform((min + max) * 0.5f, world);
+        var half = (max - min) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        for (int i = 0; i < frustum.Length; i++)
+        {
+            var p = frustum[i];
+            float reach = MathF.Abs(p.Normal.X) * extent.X + MathF.Abs(p.Normal.Y) * extent.Y + MathF.Abs(p.Normal.Z) * extent.Z;
+            if (Plane.DotCoordinate(p, center) < -reach) return false;
+        }
+        return true;
     }
 
     // Each pass keeps a buffer of its own, so no pass overwrites instances a driver may still be reading.
@@ -199,21 +250,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (itemCount == 0) return;
         buffer.Upload(instances, instanceCount);
-        DrawItems(material, buffer, items, 0, itemCount);
+        DrawItems(material, buffer, items, runs, 0, itemCount);
     }
 
-    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, int from, int to)
+    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, IndexRun[] listRuns, int from, int to)
     {
         if (from >= to) return;
         InstanceBuffer.Begin(material);
         for (int i = from; i < to; i++)
         {
             var item = list[i];
-            buffer.Draw(item.part.gpu, material, item.first, item.count);
+            var itemRuns = listRuns.AsSpan(item.firstRun, item.runCount);
+            buffer.Draw(item.part.gpu, material, item.first, item.count, itemRuns);
+            int triangles = item.Triangles(itemRuns);
             DrawCalls++;
             InstancesDrawn += item.count;
-            TrianglesDrawn += item.triangles;
-            feed.Drew(item.triangles);
+            TrianglesDrawn += triangles;
+            feed.Drew(triangles);
         }
         InstanceBuffer.End();
     }
@@ -248,9 +301,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    readonly record struct DrawItem(MeshPart part, int first, int count)
+    // first, count: the instances; firstRun, runCount: the runs of indices it draws (none: the whole part).
+    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount)
     {
-        public int triangles => count * part.gpu.TriangleCount;
+        public int Triangles(ReadOnlySpan<IndexRun> runs)
+        {
+            if (runs.IsEmpty) return count * part.gpu.TriangleCount;
+            int indices = 0;
+            foreach (var run in runs) indices += run.count;
+            return count * indices / 3;
+        }
     }
 
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
@@ -298,7 +358,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (halfDrawn)
         {
             building.Resume();
-            try { DrawItems(building.material, casterInstances, casterItems, casterSplit, casterCount); }
+            try { DrawItems(building.material, casterInstances, casterItems, casterRuns, casterSplit, casterCount); }
             finally { building.End(); }
             feed.Flush();
             halfDrawn = false;
@@ -316,7 +376,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             casterInstances.Upload(instances, instanceCount);
             // With no finished map to show yet, the whole pass at once.
             halfDrawn = shadowReady;
-            DrawItems(building.material, casterInstances, casterItems, 0, halfDrawn ? casterSplit : casterCount);
+            DrawItems(building.material, casterInstances, casterItems, casterRuns, 0, halfDrawn ? casterSplit : casterCount);
         }
         finally { building.End(); }
         feed.Flush();
@@ -331,16 +391,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (casterItems.Length < itemCount) Array.Resize(ref casterItems, Math.Max(itemCount, casterItems.Length * 2));
         Array.Copy(items, casterItems, itemCount);
+        if (casterRuns.Length < runCount) Array.Resize(ref casterRuns, Math.Max(runCount, casterRuns.Length * 2));
+        Array.Copy(runs, casterRuns, runCount);
         casterCount = itemCount;
         long total = 0, drawn = 0;
-        for (int i = 0; i < itemCount; i++) total += items[i].triangles;
+        for (int i = 0; i < itemCount; i++) total += CasterTriangles(i);
         casterSplit = 0;
         while (casterSplit < casterCount && 2 * drawn < total)
         {
-            drawn += items[casterSplit].triangles;
+            drawn += CasterTriangles(casterSplit);
             casterSplit++;
         }
     }
+
+    int CasterTriangles(int i) => casterItems[i].Triangles(casterRuns.AsSpan(casterItems[i].firstRun, casterItems[i].runCount));
 
     // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader
     // holds; lights that add nothing are left out, and the shader pays for no lamp that is dark.
