@@ -115,22 +115,14 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
         in vec3 fragShadow;
         in vec3 fragSun;
-        uniform sampler2D shadowMap;
-        uniform float shadowSize;
-        // Four texels around the point, weighed as a bilinear filter would: a soft edge that does not crawl.
+        // Compares and blends the four texels around the point (the map is set so).
+        uniform sampler2DShadow shadowMap;
         float Lit()
         {
             vec3 p = fragShadow;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
-            vec2 t = p.xy * shadowSize - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) / shadowSize;
-            float d = 1.0 / shadowSize;
-            vec4 depth = vec4(texture(shadowMap, base).r, texture(shadowMap, base + vec2(d, 0.0)).r,
-                texture(shadowMap, base + vec2(0.0, d)).r, texture(shadowMap, base + vec2(d, d)).r);
-            vec4 lit = step(vec4(p.z), depth);
-            float l = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
+            float l = texture(shadowMap, p);
             // Fades out towards the edge of the shadowed square, which follows the player.
             return mix(1.0, l, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
@@ -225,7 +217,7 @@ internal sealed class LitShader : IDisposable
         readonly bool points, shadows;
         readonly int ambient, directionalCount, directionalDir, directionalColor, viewPosition, fogColor, fogRange;
         readonly int pointCount, pointPosition, pointColor, pointRange;
-        readonly int surfaceInfo, surfaceGlow, glowStrength, shadowMatrix, shadowOffset, shadowSize;
+        readonly int surfaceInfo, surfaceGlow, glowStrength, shadowMatrix, shadowOffset;
         int surfacesVersion = -1;
 
         public unsafe Program(bool points, bool shadows, bool glows)
@@ -249,7 +241,7 @@ internal sealed class LitShader : IDisposable
             surfaceInfo = GetShaderLocation(shader, "surfaceInfo");
             surfaceGlow = GetShaderLocation(shader, "surfaceGlow");
             glowStrength = glows ? GetShaderLocation(shader, "glowStrength") : -1;
-            pointCount = pointPosition = pointColor = pointRange = shadowMatrix = shadowOffset = shadowSize = -1;
+            pointCount = pointPosition = pointColor = pointRange = shadowMatrix = shadowOffset = -1;
             if (points)
             {
                 pointCount = GetShaderLocation(shader, "pointCount");
@@ -261,7 +253,6 @@ internal sealed class LitShader : IDisposable
             {
                 shadowMatrix = GetShaderLocation(shader, "shadowMatrix");
                 shadowOffset = GetShaderLocation(shader, "shadowOffset");
-                shadowSize = GetShaderLocation(shader, "shadowSize");
                 SetShaderValue(shader, GetShaderLocation(shader, "shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
             }
             SetShaderValue(shader, GetShaderLocation(shader, "surfaceMap"), SurfaceUnit, ShaderUniformDataType.Int);
@@ -292,7 +283,6 @@ internal sealed class LitShader : IDisposable
             {
                 SetShaderValueMatrix(shader, shadowMatrix, Matrix4x4.Transpose(shadow.matrix));
                 SetShaderValue(shader, shadowOffset, shadow.normalOffset, ShaderUniformDataType.Float);
-                SetShaderValue(shader, shadowSize, (float)shadow.size, ShaderUniformDataType.Float);
             }
             if (!points) return;
             SetShaderValue(shader, pointCount, lights.pointCount, ShaderUniformDataType.Int);

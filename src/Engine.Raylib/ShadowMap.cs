@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,7 +7,7 @@ namespace ZombieMissions.Engine.Raylib;
 
 // The depth of the scene as the shadow-casting light sees it, over a square that follows the eye. The square
 // moves in whole texels, so edges stay put while the player walks instead of crawling.
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed unsafe partial class ShadowMap : IDisposable
 {
     const int InstanceLocation = 10;
 
@@ -61,7 +62,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Rlgl.FramebufferComplete(fbo);
+        bool compares = Compare(depth);
+        valid = compares && shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Rlgl.FramebufferComplete(fbo);
         target = new RenderTexture2D
         {
             Id = fbo,
@@ -69,10 +71,33 @@ internal sealed unsafe class ShadowMap : IDisposable
             Depth = new Raylib_cs.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
         };
         // Said once for a pair of maps that fail alike.
-        if (!valid && (sharing is null || sharing.valid)) Log.Warning("shadows: the driver cannot draw into a depth texture; drawing without shadows");
+        if (!valid && (sharing is null || sharing.valid))
+            Log.Warning(compares ? "shadows: the driver cannot draw into a depth texture; drawing without shadows" : "shadows: the depth texture cannot be set to compare; drawing without shadows");
     }
 
     public uint depthTexture => target.Depth.Id;
+
+    const int GL_TEXTURE_2D = 0x0DE1, GL_TEXTURE_MAG_FILTER = 0x2800, GL_TEXTURE_MIN_FILTER = 0x2801, GL_LINEAR = 0x2601;
+    const int GL_TEXTURE_COMPARE_MODE = 0x884C, GL_TEXTURE_COMPARE_FUNC = 0x884D, GL_COMPARE_REF_TO_TEXTURE = 0x884E, GL_LEQUAL = 0x0203;
+
+    [LibraryImport("libGL.so.1")] private static partial void glTexParameteri(int target, int name, int value);
+
+    // The map's lookups compare against the depth and blend the four texels around the point, as a bilinear
+    // filter would: a soft edge that does not crawl, in one lookup.
+    static bool Compare(uint depth)
+    {
+        Rlgl.EnableTexture(depth);
+        try
+        {
+            glTexParameteri(GL_TEXTURE_2D, GL_TEXTURE_MIN_FILTER, GL_LINEAR);
+            glTexParameteri(GL_TEXTURE_2D, GL_TEXTURE_MAG_FILTER, GL_LINEAR);
+            glTexParameteri(GL_TEXTURE_2D, GL_TEXTURE_COMPARE_MODE, GL_COMPARE_REF_TO_TEXTURE);
+            glTexParameteri(GL_TEXTURE_2D, GL_TEXTURE_COMPARE_FUNC, GL_LEQUAL);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        finally { Rlgl.DisableTexture(); }
+    }
 
     // Starts the light's view over the square around `center`; returns the view-projection for culling
     // (row vectors, depth 0..1).
