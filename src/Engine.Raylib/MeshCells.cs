@@ -7,8 +7,8 @@ namespace ZombieMissions.Engine.Raylib;
 // behind the eye or off to the side is never transformed.
 internal static class MeshCells
 {
-    public const int MinTriangles = 600, MaxAcross = 6;
-    public const float MinSize = 16f;
+    public const int MinTriangles = 600, MaxAcross = 8;
+    public const float MinSize = 12f;
 
     // Writes the triangles into indices cell by cell (each cell keeps its triangles in their order) and returns
     // the cells, or writes them as they are and returns null when the part is too small for cells to pay.

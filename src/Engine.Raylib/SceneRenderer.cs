@@ -208,7 +208,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         itemKeys[itemCount++] = key;
     }
 
-    // Adds the runs of the cells in view, joining cells that follow one another; false when none is.
+    // A draw costs about as much as this many indices: a gap of cells out of view that holds fewer is drawn
+    // with the cells around it rather than cut out.
+    const int BridgedIndices = 240;
+
+    // Adds the runs of the cells in view, joining cells that follow one another or lie across a small gap;
+    // false when none is in view.
     bool VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
     {
         int before = runCount;
@@ -216,9 +221,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var cell = cells[i];
             if (!BoxVisible(world, cell.min, cell.max)) continue;
-            if (runCount > before && runs[runCount - 1].first + runs[runCount - 1].count == cell.first)
+            if (runCount > before && cell.first - (runs[runCount - 1].first + runs[runCount - 1].count) <= BridgedIndices)
             {
-                runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, runs[runCount - 1].count + cell.count);
+                runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, cell.first + cell.count - runs[runCount - 1].first);
                 continue;
             }
             if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
