@@ -20,8 +20,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     ShadowMap? shadow, building;
     DrawItem[] casterItems = new DrawItem[32];
     IndexRun[] casterRuns = new IndexRun[64];
-    int casterCount, casterSplit;
-    bool shadowReady, halfDrawn;
+    // The light's pass is drawn in this many pieces, one a frame.
+    const int ShadowPieces = 3;
+    readonly int[] casterSplits = new int[ShadowPieces + 1];
+    int casterCount, piece;
+    bool shadowReady;
     readonly FrameLights lights = new();
     readonly RasterFeed feed = new();
     readonly InstanceBuffer solidInstances = new(), seeThroughInstances = new(), casterInstances = new();
@@ -343,9 +346,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static Plane Normalized(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
     // The light's depth over the square around where the eye looks, when shadows are on and a light casts them.
-    // The casters are gathered every second frame and drawn half in that frame, half in the next, into a map
-    // the view does not read yet; every frame then carries half the light's pass, not all of it every second
-    // frame. The finished map serves until the next one is finished: casters lag one or two frames.
+    // The casters are gathered every few frames and drawn a piece a frame (split by triangles) into a map the
+    // view does not read yet; every frame then carries a piece of the light's pass, not all of it now and then.
+    // The finished map serves until the next one is finished: casters lag a few frames.
     ShadowMap? DrawShadows(FrameView frame, Transform eye, float fieldOfView)
     {
         if (!shadowCaster || frame.shadowDistance <= 0f) return null;
@@ -357,16 +360,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int size = radius >= 20f ? 1024 : 512;
             shadow = new ShadowMap(size, radius);
             building = new ShadowMap(size, radius, sharing: shadow);
-            shadowReady = halfDrawn = false;
+            shadowReady = false;
+            piece = 0;
         }
         if (!shadow.valid || !building.valid) return null;
-        if (halfDrawn)
+        if (piece > 0)
         {
             building.Resume();
-            try { DrawItems(building.material, casterInstances, casterItems, casterRuns, casterSplit, casterCount); }
+            try { DrawItems(building.material, casterInstances, casterItems, casterRuns, casterSplits[piece], casterSplits[piece + 1]); }
             finally { building.End(); }
             feed.Flush();
-            halfDrawn = false;
+            if (++piece < ShadowPieces) return shadow;
+            piece = 0;
             (shadow, building) = (building, shadow);
             return shadow;
         }
@@ -380,18 +385,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             KeepCasters();
             casterInstances.Upload(instances, instanceCount);
             // With no finished map to show yet, the whole pass at once.
-            halfDrawn = shadowReady;
-            DrawItems(building.material, casterInstances, casterItems, casterRuns, 0, halfDrawn ? casterSplit : casterCount);
+            piece = shadowReady ? 1 : 0;
+            DrawItems(building.material, casterInstances, casterItems, casterRuns, 0, shadowReady ? casterSplits[1] : casterCount);
         }
         finally { building.End(); }
         feed.Flush();
-        if (halfDrawn) return shadow;
+        if (piece > 0) return shadow;
         shadowReady = true;
         (shadow, building) = (building, shadow);
         return shadow;
     }
 
-    // The gathered casters, for the next frame's half, split where half their triangles are drawn.
+    // The gathered casters, for the frames that draw the rest, split where each piece's share of their triangles is drawn.
     void KeepCasters()
     {
         if (casterItems.Length < itemCount) Array.Resize(ref casterItems, Math.Max(itemCount, casterItems.Length * 2));
@@ -401,12 +406,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         casterCount = itemCount;
         long total = 0, drawn = 0;
         for (int i = 0; i < itemCount; i++) total += CasterTriangles(i);
-        casterSplit = 0;
-        while (casterSplit < casterCount && 2 * drawn < total)
+        int next = 0;
+        for (int k = 1; k < ShadowPieces; k++)
         {
-            drawn += CasterTriangles(casterSplit);
-            casterSplit++;
+            while (next < casterCount && ShadowPieces * drawn < k * total) drawn += CasterTriangles(next++);
+            casterSplits[k] = next;
         }
+        casterSplits[0] = 0;
+        casterSplits[ShadowPieces] = casterCount;
     }
 
     int CasterTriangles(int i) => casterItems[i].Triangles(casterRuns.AsSpan(casterItems[i].firstRun, casterItems[i].runCount));

@@ -61,10 +61,10 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
     }
 
-    // The light's pass is spread over two frames, half the casters in each: both halves land in the map, and a
-    // caster that moves casts its shadow at its new place a couple of frames later, not at the old one.
+    // The light's pass is spread over frames, a piece of the casters in each: every piece lands in the map, and a
+    // caster that moves casts its shadow at its new place a few frames later, not at the old one.
     [WindowFact]
-    public void Casters_drawn_over_two_frames_all_cast_and_a_moved_one_is_followed()
+    public void Casters_drawn_over_several_frames_all_cast_and_a_moved_one_is_followed()
     {
         MeshRenderer? moving = null;
         var shot = Draw(() =>
@@ -84,7 +84,8 @@ public sealed class WindowLookTests : IDisposable
         Assert.True(Behind(shot, -3) < open * 3 / 4 && Behind(shot, 3) < open * 3 / 4, $"shadows {Behind(shot, -3)} and {Behind(shot, 3)}, open ground {open}");
 
         moving!.transform.position = new Vector3(1, 1, 0);
-        host!.Step(3);
+        // The pass under way ends with the box at its old place, and the next one takes three frames.
+        host!.Step(6);
         var moved = backend.Capture();
         Assert.True(Behind(moved, 1) < open * 3 / 4, $"no shadow at the new place: {Behind(moved, 1)}, open ground {open}");
         Assert.True(Math.Abs(Behind(moved, 3) - open) < open / 10, $"a shadow left at the old place: {Behind(moved, 3)}, open ground {open}");
