@@ -146,7 +146,10 @@ internal sealed class LitShader : IDisposable
             if (fragSurface > 0)
             {
                 vec4 info = surfaceInfo[fragSurface];
-                vec4 t = textureGrad(surfaceMap, info.xy + fract(fragUV) * tileScale, dx, dy);
+                // The mipmap level a filter would take from these derivatives: handed the level, the rasteriser
+                // samples for less than when handed the derivatives.
+                float level = 0.5 * log2(max(dot(dx, dx), dot(dy, dy)) * (ATLAS_SIDE * ATLAS_SIDE));
+                vec4 t = textureLod(surfaceMap, info.xy + fract(fragUV) * tileScale, level);
                 const vec4 channels = vec4(0.0, 1.0, 2.0, 3.0);
                 shade = 2.0 * dot(t, vec4(equal(channels, vec4(info.z))));
             #ifdef GLOW
@@ -224,7 +227,7 @@ internal sealed class LitShader : IDisposable
         {
             this.points = points;
             this.shadows = shadows;
-            string head = "#version 330\n" + (points ? "#define POINT_LIGHTS\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (glows ? "#define GLOW\n" : "");
+            string head = "#version 330\n" + $"#define ATLAS_SIDE {SurfaceMaps.AtlasSide}.0\n" + (points ? "#define POINT_LIGHTS\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (glows ? "#define GLOW\n" : "");
             shader = LoadShaderFromMemory(head + Vertex, head + Fragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;

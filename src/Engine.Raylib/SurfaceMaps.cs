@@ -12,7 +12,8 @@ namespace ZombieMissions.Engine.Raylib;
 internal sealed unsafe class SurfaceMaps : IDisposable
 {
     public const int Tiles = 4, MaxSlots = 16;
-    const int Side = SurfaceTexture.Side, Border = 8, Cell = Side + 2 * Border, Across = 2, AtlasSide = Cell * Across;
+    const int Side = SurfaceTexture.Side, Border = 8, Cell = Side + 2 * Border, Across = 2;
+    public const int AtlasSide = Cell * Across;
     // A tile's share of the atlas, for the shader.
     public const float TileScale = (float)Side / AtlasSide;
 
