@@ -186,17 +186,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var world = r.transform.localToWorldMatrix;
                 if (!Visible(world, part.center, part.radius, out var center)) continue;
                 // A part in cells draws each renderer apart, in the runs of the cells it sees.
-                int firstRun = runCount;
-                if (part.cells is MeshCell[] cells && !VisibleRuns(world, cells)) continue;
+                int firstRun = runCount, seenIndices = part.cells is MeshCell[] cells ? VisibleRuns(world, cells) : 0;
+                if (part.cells is not null && seenIndices == 0) continue;
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                 instances[instanceCount++] = world;
                 float distance = Vector3.DistanceSquared(center, eye);
                 if (part.cells is null) nearest = MathF.Min(nearest, distance);
-                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun), seeThrough ? -distance : distance);
+                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun, seenIndices / 3), seeThrough ? -distance : distance);
             }
             if (part.cells is not null || instanceCount == first) continue;
-            AddItem(new DrawItem(part, first, instanceCount - first, 0, 0), seeThrough ? -nearest : nearest);
+            int count = instanceCount - first;
+            AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount), seeThrough ? -nearest : nearest);
         }
     }
 
@@ -216,8 +217,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     const int BridgedIndices = 240;
 
     // Adds the runs of the cells in view, joining cells that follow one another or lie across a small gap;
-    // false when none is in view.
-    bool VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
+    // returns how many indices they hold (0: no cell is in view).
+    int VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
     {
         int before = runCount;
         for (int i = 0; i < cells.Length; i++)
@@ -232,7 +233,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
             runs[runCount++] = new IndexRun(cell.first, cell.count);
         }
-        return runCount > before;
+        int indices = 0;
+        for (int i = before; i < runCount; i++) indices += runs[i].count;
+        return indices;
     }
 
     // A box in mesh space against the view volume, through the world matrix (which may turn and scale it).
@@ -268,13 +271,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = from; i < to; i++)
         {
             var item = list[i];
-            var itemRuns = listRuns.AsSpan(item.firstRun, item.runCount);
-            buffer.Draw(item.part.gpu, material, item.first, item.count, itemRuns);
-            int triangles = item.Triangles(itemRuns);
+            buffer.Draw(item.part.gpu, material, item.first, item.count, listRuns.AsSpan(item.firstRun, item.runCount));
             DrawCalls++;
             InstancesDrawn += item.count;
-            TrianglesDrawn += triangles;
-            feed.Drew(triangles);
+            TrianglesDrawn += item.triangles;
+            feed.Drew(item.triangles);
         }
         InstanceBuffer.End();
     }
@@ -309,17 +310,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // first, count: the instances; firstRun, runCount: the runs of indices it draws (none: the whole part).
-    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount)
-    {
-        public int Triangles(ReadOnlySpan<IndexRun> runs)
-        {
-            if (runs.IsEmpty) return count * part.gpu.TriangleCount;
-            int indices = 0;
-            foreach (var run in runs) indices += run.count;
-            return count * indices / 3;
-        }
-    }
+    // first, count: the instances; firstRun, runCount: the runs of indices it draws (none: the whole part);
+    // triangles: all that it draws, over its instances.
+    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount, int triangles);
 
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
     {
@@ -405,18 +398,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Copy(runs, casterRuns, runCount);
         casterCount = itemCount;
         long total = 0, drawn = 0;
-        for (int i = 0; i < itemCount; i++) total += CasterTriangles(i);
+        for (int i = 0; i < itemCount; i++) total += casterItems[i].triangles;
         int next = 0;
         for (int k = 1; k < ShadowPieces; k++)
         {
-            while (next < casterCount && ShadowPieces * drawn < k * total) drawn += CasterTriangles(next++);
+            while (next < casterCount && ShadowPieces * drawn < k * total) drawn += casterItems[next++].triangles;
             casterSplits[k] = next;
         }
         casterSplits[0] = 0;
         casterSplits[ShadowPieces] = casterCount;
     }
-
-    int CasterTriangles(int i) => casterItems[i].Triangles(casterRuns.AsSpan(casterItems[i].firstRun, casterItems[i].runCount));
 
     // The directional lights (the shadow caster first) and the point lights nearest the eye, up to what the shader
     // holds; lights that add nothing are left out, and the shader pays for no lamp that is dark.
