@@ -129,7 +129,9 @@ public sealed unsafe class RaylibBackend : IBackend, IDeviceGraphics
         BeginDrawing();
         framePending = true;
         var camera = frame.camera;
-        ClearBackground(camera is null ? Raylib_cs.Color.Black : UiRenderer.ToRaylib(camera.backgroundColor));
+        // Under a sky, the horizon's colour: the sky is drawn only above it.
+        var background = camera is null ? Color.black : frame.sky is Sky sky ? sky.horizon : camera.backgroundColor;
+        ClearBackground(UiRenderer.ToRaylib(background));
         // The 3D view's shaders are built for the first frame that has a camera: the menus have none, and the first
         // menu frame comes that much sooner.
         try { if (camera is not null) (scene ??= new SceneRenderer(NaiveScene)).Draw(frame, camera, GetScreenWidth(), GetScreenHeight()); }

@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace ZombieMissions.Engine.Raylib;
 
-// The sky behind the scene: one quad at the far plane after the solid geometry, so only pixels that nothing
-// covers pay for it. Clouds come from a noise texture made once; stars from a hash of the direction. A software
+// The sky behind the scene: the screen above the horizon, at the far plane after the solid geometry, so only
+// pixels that nothing covers pay for it; below the horizon the sky is the horizon's colour, which the frame is
+// cleared to. Clouds come from a noise texture made once; stars from a hash of the direction. A software
 // rasteriser runs both sides of every branch, so a sky without stars uses a program without them.
 internal sealed unsafe class SkyRenderer : IDisposable
 {
@@ -78,7 +80,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
             c += halo * (h4 * h4 * h4 * 0.6 + pow(h, 200.0)) * clear;
             c = mix(c, disc, smoothstep(discCos - 0.00004, discCos + 0.00004, s) * clear);
             // Below the horizon only the fog's colour, so the ground's fog meets the sky.
-            c = mix(horizon, c, smoothstep(-0.03, 0.03, d.y));
+            c = mix(horizon, c, smoothstep(-BAND, BAND, d.y));
             finalColor = vec4(c, 1.0);
         }
         """;
@@ -90,14 +92,13 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public SkyRenderer()
     {
         cloudMap = CloudTexture();
-        quad = new Raylib_cs.Mesh(4, 2);
+        // A fan of up to five corners: the screen cut along the horizon.
+        quad = new Raylib_cs.Mesh(SkyCut.MaxCorners, SkyCut.MaxCorners - 2);
         quad.AllocVertices();
         quad.AllocIndices();
-        var v = quad.VerticesAs<Vector3>();
-        v[0] = new(-1, -1, 0); v[1] = new(1, -1, 0); v[2] = new(1, 1, 0); v[3] = new(-1, 1, 0);
         var i = quad.IndicesAs<ushort>();
-        i[0] = 0; i[1] = 1; i[2] = 2; i[3] = 0; i[4] = 2; i[5] = 3;
-        UploadMesh(ref quad, false);
+        for (int k = 0; k < SkyCut.MaxCorners - 2; k++) { i[3 * k] = 0; i[3 * k + 1] = (ushort)(k + 1); i[3 * k + 2] = (ushort)(k + 2); }
+        UploadMesh(ref quad, true);
         programs[0] = new Program(stars: false, cloudMap);
     }
 
@@ -109,7 +110,14 @@ internal sealed unsafe class SkyRenderer : IDisposable
         float stars = Math.Clamp(sky.stars, 0f, 1f);
         var program = programs[stars > 0f ? 1 : 0] ??= new Program(stars: true, cloudMap);
         if (!program.Valid) return;
-        program.Set(sky, eye, verticalFov, aspect, towardDisc, stars);
+        float tanY = MathF.Tan(verticalFov * MathUtil.Deg2Rad / 2);
+        var forward = eye.forward;
+        var right = eye.right * (tanY * aspect);
+        var up = eye.up * tanY;
+        var corners = quad.VerticesAs<Vector3>();
+        if (SkyCut.AboveHorizon(forward, right, up, corners) == 0) return;
+        UpdateMeshBuffer(quad, 0, quad.Vertices, SkyCut.MaxCorners * sizeof(Vector3), 0);
+        program.Set(sky, forward, right, up, towardDisc, stars);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(quad, program.material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
@@ -165,6 +173,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
         UnloadTexture(cloudMap);
     }
 
+    static readonly string Band = "#define BAND " + SkyCut.Band.ToString("R", CultureInfo.InvariantCulture) + "\n";
+
     sealed class Program : IDisposable
     {
         readonly Shader shader;
@@ -173,7 +183,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
         public Program(bool stars, Raylib_cs.Texture2D cloudMap)
         {
-            shader = LoadShaderFromMemory(Vertex, "#version 330\n" + (stars ? "#define STARS\n" : "") + Fragment);
+            shader = LoadShaderFromMemory(Vertex, "#version 330\n" + Band + (stars ? "#define STARS\n" : "") + Fragment);
             forward = GetShaderLocation(shader, "skyForward");
             right = GetShaderLocation(shader, "skyRight");
             up = GetShaderLocation(shader, "skyUp");
@@ -196,12 +206,11 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
         public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
-        public void Set(Sky sky, Transform eye, float verticalFov, float aspect, Vector3 towardDisc, float starLight)
+        public void Set(Sky sky, Vector3 skyForward, Vector3 skyRight, Vector3 skyUp, Vector3 towardDisc, float starLight)
         {
-            float tanY = MathF.Tan(verticalFov * MathUtil.Deg2Rad / 2);
-            SetShaderValue(shader, forward, eye.forward, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, right, eye.right * (tanY * aspect), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, up, eye.up * tanY, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, forward, skyForward, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, right, skyRight, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, up, skyUp, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, zenith, Rgb(sky.zenith), ShaderUniformDataType.Vec3);
             SetShaderValue(shader, horizon, Rgb(sky.horizon), ShaderUniformDataType.Vec3);
             SetShaderValue(shader, dusk, Rgb(sky.dusk), ShaderUniformDataType.Vec3);

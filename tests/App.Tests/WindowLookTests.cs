@@ -200,6 +200,50 @@ public sealed class WindowLookTests : IDisposable
         Assert.True(centre.r > 240 && centre.g > 240 && centre.b > 240, $"the disc {centre}");
     }
 
+    // The sky is drawn only above the horizon, the rest cleared to the horizon's colour: tilted and rolled, the
+    // view must still show the gradient wherever it looks up, and only the horizon's colour where it looks down.
+    [WindowTheory]
+    [InlineData(0f, 0f)]
+    [InlineData(20f, 35f)]
+    [InlineData(-25f, -60f)]
+    [InlineData(80f, 10f)]
+    [InlineData(-80f, 0f)]
+    public void The_sky_shows_above_the_horizon_and_the_horizon_colour_below_it_however_the_view_turns(float pitchUp, float roll)
+    {
+        var sky = new Sky
+        {
+            zenith = new Color(0.05f, 0.1f, 0.9f), horizon = new Color(0.9f, 0.6f, 0.3f),
+            halo = Color.black, clouds = 0f, discSize = 0f,
+        };
+        var shot = Draw(() =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().fieldOfView = 70f;
+            eye.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, -pitchUp * MathF.PI / 180, roll * MathF.PI / 180);
+            Sun(new Vector3(30, 180, 0), false);
+            RenderSettings.sky = sky;
+        });
+        var camera = Camera.main!;
+        int above = 0, below = 0;
+        for (int y = 4; y < Height; y += 16)
+            for (int x = 4; x < Width; x += 16)
+            {
+                var d = Vector3.Normalize(camera.ScreenPointToDirection(new Vector2(x, y)));
+                var p = Pixel(shot, x, y);
+                if (d.Y > 0.1f)
+                {
+                    above++;
+                    Assert.True(p.b > 90 && p.r < 225, $"looking {d} up at ({x}, {y}): {p}");
+                }
+                else if (d.Y < -0.05f)
+                {
+                    below++;
+                    Assert.True(Math.Abs(p.r - 230) <= 2 && Math.Abs(p.g - 153) <= 2 && Math.Abs(p.b - 77) <= 2, $"looking {d} down at ({x}, {y}): {p}");
+                }
+            }
+        Assert.True(above + below > 0);
+    }
+
     [WindowFact]
     public void A_steady_frame_with_shadows_textures_and_sky_allocates_nothing()
     {
