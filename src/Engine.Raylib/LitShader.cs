@@ -190,12 +190,16 @@ internal sealed class LitShader : IDisposable
     // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps nor
     // glowing windows, and compiling costs the start.
     readonly Program?[] programs = new Program?[8];
-    Program current;
+    Program current, plain;
 
-    public LitShader() => current = programs[0] = new Program(false, false, false);
+    public LitShader() => current = plain = programs[0] = new Program(false, false, false);
 
     // The program chosen by the last SetFrame.
     public Material material => current.material;
+
+    // The same without the shadow, for what lies wholly outside the shadowed square, where the shadow's lookup
+    // always finds light: the same pixels for less work.
+    public Material unshadowed => plain.material;
 
     // darkPoints: a lamp that is dark now may light up later. The program with lamps is then used for one frame
     // while it is dark, so that the driver has it made before the first flash needs it.
@@ -205,7 +209,10 @@ internal sealed class LitShader : IDisposable
         int k = (points ? 1 : 0) + (shadows ? 2 : 0) + (glows ? 4 : 0);
         if (!points && darkPoints && programs[k | 1] is null) (points, k) = (true, k | 1);
         current = programs[k] ??= new Program(points, shadows, glows);
-        current.Set(lights, eye, fog, new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f)), surfaces, glow, shadow);
+        var fogRange = new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f));
+        current.Set(lights, eye, fog, fogRange, surfaces, glow, shadow);
+        plain = shadows ? programs[k & ~2] ??= new Program(points, false, glows) : current;
+        if (shadows) plain.Set(lights, eye, fog, fogRange, surfaces, glow, null);
     }
 
     public void Dispose()

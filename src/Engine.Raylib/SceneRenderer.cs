@@ -38,6 +38,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
+    // While the view is gathered: the finished shadow map's square, for telling what lies wholly outside it.
+    ShadowMap? square;
+    // Whether a visible cell of the part being gathered reaches into the square.
+    bool cellsInSquare;
     bool darkPoints;
 
     readonly bool naive;
@@ -89,8 +93,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawNaive(frame.batches);
                 return;
             }
+            square = shadowed;
             Gather(frame.batches, eye, camera.fieldOfView, seeThrough: false, shadowCasters: false);
-            DrawGathered(lit.material, solidInstances);
+            square = null;
+            DrawGathered(lit.material, solidInstances, shadowed is not null ? lit.unshadowed : null);
             if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -175,6 +181,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
             int first = instanceCount;
             float nearest = float.MaxValue;
+            bool inSquare = false;
             for (int i = 0; i < renderers.Count; i++)
             {
                 if (leveled && levels[i] != level) continue;
@@ -188,16 +195,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 // A part in cells draws each renderer apart, in the runs of the cells it sees.
                 int firstRun = runCount, seenIndices = part.cells is MeshCell[] cells ? VisibleRuns(world, cells) : 0;
                 if (part.cells is not null && seenIndices == 0) continue;
+                bool shadowed = square is not null && (part.cells is not null ? cellsInSquare : InSquare(center, part.radius * MathUtil.LargestScale(world)));
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                 instances[instanceCount++] = world;
                 float distance = Vector3.DistanceSquared(center, eye);
-                if (part.cells is null) nearest = MathF.Min(nearest, distance);
-                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun, seenIndices / 3), seeThrough ? -distance : distance);
+                if (part.cells is null) { nearest = MathF.Min(nearest, distance); inSquare |= shadowed; }
+                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun, seenIndices / 3, shadowed), seeThrough ? -distance : distance);
             }
             if (part.cells is not null || instanceCount == first) continue;
             int count = instanceCount - first;
-            AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount), seeThrough ? -nearest : nearest);
+            AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount, inSquare), seeThrough ? -nearest : nearest);
         }
     }
 
@@ -221,10 +229,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
     {
         int before = runCount;
+        cellsInSquare = false;
         for (int i = 0; i < cells.Length; i++)
         {
             var cell = cells[i];
-            if (!BoxVisible(world, cell.min, cell.max)) continue;
+            if (!BoxVisible(world, cell.min, cell.max, out var center, out var extent)) continue;
+            cellsInSquare |= square is not null && InSquare(center, extent);
             if (runCount > before && cell.first - (runs[runCount - 1].first + runs[runCount - 1].count) <= BridgedIndices)
             {
                 runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, cell.first + cell.count - runs[runCount - 1].first);
@@ -238,12 +248,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return indices;
     }
 
-    // A box in mesh space against the view volume, through the world matrix (which may turn and scale it).
-    bool BoxVisible(in Matrix4x4 world, Vector3 min, Vector3 max)
+    // A box in mesh space against the view volume, through the world matrix (which may turn and scale it); also
+    // the world box around it, as its centre and half its size.
+    bool BoxVisible(in Matrix4x4 world, Vector3 min, Vector3 max, out Vector3 center, out Vector3 extent)
     {
-        var center = Vector3.Transform((min + max) * 0.5f, world);
+        center = Vector3.Transform((min + max) * 0.5f, world);
         var half = (max - min) * 0.5f;
-        var extent = new Vector3(
+        extent = new Vector3(
             MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
             MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
             MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
@@ -257,20 +268,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Each pass keeps a buffer of its own, so no pass overwrites instances a driver may still be reading.
-    void DrawGathered(Material material, InstanceBuffer buffer)
+    // unshadowed: the program for items wholly outside the shadow's square, drawn after the others (they lie
+    // farther off, so nearest first still mostly holds); null to draw all with the one program.
+    void DrawGathered(Material material, InstanceBuffer buffer, Material? unshadowed = null)
     {
         if (itemCount == 0) return;
         buffer.Upload(instances, instanceCount);
-        DrawItems(material, buffer, items, runs, 0, itemCount);
+        if (unshadowed is not Material plain)
+        {
+            DrawItems(material, buffer, items, runs, 0, itemCount);
+            return;
+        }
+        DrawItems(material, buffer, items, runs, 0, itemCount, shadowed: true);
+        DrawItems(plain, buffer, items, runs, 0, itemCount, shadowed: false);
     }
 
-    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, IndexRun[] listRuns, int from, int to)
+    // shadowed: only the items that are (true) or are not (false) in the shadow's square.
+    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, IndexRun[] listRuns, int from, int to, bool? shadowed = null)
     {
         if (from >= to) return;
         InstanceBuffer.Begin(material);
         for (int i = from; i < to; i++)
         {
             var item = list[i];
+            if (shadowed is bool wanted && item.shadowed != wanted) continue;
             buffer.Draw(item.part.gpu, material, item.first, item.count, listRuns.AsSpan(item.firstRun, item.runCount));
             DrawCalls++;
             InstancesDrawn += item.count;
@@ -311,8 +332,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // first, count: the instances; firstRun, runCount: the runs of indices it draws (none: the whole part);
-    // triangles: all that it draws, over its instances.
-    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount, int triangles);
+    // triangles: all that it draws, over its instances; shadowed: some of it may lie in the shadow's square.
+    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount, int triangles, bool shadowed);
+
+    // Whether a world box (centre, half size) may reach into the finished shadow map's square, where its lookup
+    // can find shade. The receiver looks its shadow up a little off its surface, so the box grows by that.
+    bool InSquare(Vector3 center, Vector3 extent)
+    {
+        var m = square!.matrix;
+        extent += new Vector3(square.normalOffset);
+        var p = Vector3.Transform(center, m);
+        float reachX = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
+        float reachY = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
+        return MathF.Abs(p.X) < 1f + reachX && MathF.Abs(p.Y) < 1f + reachY;
+    }
+
+    bool InSquare(Vector3 center, float radius) => InSquare(center, new Vector3(radius));
 
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
     {

@@ -61,6 +61,36 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(Math.Abs(behind - open) < open / 10, $"ground past the box {behind}, in the open {open}");
     }
 
+    // What lies wholly outside the shadowed square is drawn without the shadow's lookup: it must be lit just as an
+    // unshaded surface inside the square is, and a receiver near the square's edge must keep its shadow.
+    [WindowFact]
+    public void Surfaces_outside_the_shadowed_square_are_lit_as_open_ones_inside_and_shadows_reach_its_edge()
+    {
+        var shot = Draw(() =>
+        {
+            // Low and wide, so that the square (which lies around the eye, across the light) meets the ground
+            // under it, and the far tile is still in view.
+            TopDown(6f).GetComponent<Camera>()!.fieldOfView = 100f;
+            Sun(new Vector3(50, 0, 0), true);
+            // A square of 10 m around the eye.
+            RenderSettings.shadowDistance = 10f;
+            var tile = new Vector3(1, 0.1f, 1);
+            var grey = new Color(0.7f, 0.7f, 0.7f);
+            MeshRenderer.Child(null, "Pole", TestMeshes.Box("pole", Color.white), new Vector3(4.2f, 1, 0), new Vector3(0.6f, 2, 0.6f), Color.red);
+            MeshRenderer.Child(null, "Shaded", TestMeshes.Box("shaded tile", Color.white), new Vector3(4.2f, 0.05f, 1.4f), tile, grey).castShadows = false;
+            MeshRenderer.Child(null, "Open", TestMeshes.Box("open tile", Color.white), new Vector3(4.2f, 0.05f, -1.5f), tile, grey).castShadows = false;
+            MeshRenderer.Child(null, "Far", TestMeshes.Box("far tile", Color.white), new Vector3(10.5f, 0.05f, -1.5f), tile, grey).castShadows = false;
+        });
+        var camera = Camera.main!;
+        int shaded = Brightness(shot, camera.WorldToScreenPoint(new Vector3(4.2f, 0.1f, 1.4f)));
+        int open = Brightness(shot, camera.WorldToScreenPoint(new Vector3(4.2f, 0.1f, -1.5f)));
+        int far = Brightness(shot, camera.WorldToScreenPoint(new Vector3(10.5f, 0.1f, -1.5f)));
+
+        Assert.True(open > 120, $"the open tile is dark ({open})");
+        Assert.True(shaded < open * 3 / 4, $"the tile in the pole's shadow {shaded}, the open one {open}");
+        Assert.True(Math.Abs(far - open) <= 2, $"the tile outside the square {far}, the open one inside {open}");
+    }
+
     // The light's pass is spread over frames, a piece of the casters in each: every piece lands in the map, and a
     // caster that moves casts its shadow at its new place a few frames later, not at the old one.
     [WindowFact]
