@@ -190,29 +190,38 @@ internal sealed class LitShader : IDisposable
     // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps nor
     // glowing windows, and compiling costs the start.
     readonly Program?[] programs = new Program?[8];
-    Program current, plain;
+    Program current;
+    int glowBit;
 
-    public LitShader() => current = plain = programs[0] = new Program(false, false, false);
+    public LitShader() => current = programs[0] = new Program(false, false, false);
 
     // The program chosen by the last SetFrame.
     public Material material => current.material;
 
-    // The same without the shadow, for what lies wholly outside the shadowed square, where the shadow's lookup
-    // always finds light: the same pixels for less work.
-    public Material unshadowed => plain.material;
+    // The lit features (LitReach's bits) of the last SetFrame's program.
+    public int features { get; private set; }
+
+    // The frame's program with only the features given of its own, for what needs no more of it.
+    public Material For(int needs) => programs[(needs & features) | glowBit]!.material;
 
     // darkPoints: a lamp that is dark now may light up later. The program with lamps is then used for one frame
     // while it is dark, so that the driver has it made before the first flash needs it.
+    // The programs with fewer of its features are made and set up with it.
     public void SetFrame(FrameLights lights, bool darkPoints, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
         bool points = lights.pointCount > 0, shadows = shadow is not null, glows = glow > 0f;
-        int k = (points ? 1 : 0) + (shadows ? 2 : 0) + (glows ? 4 : 0);
-        if (!points && darkPoints && programs[k | 1] is null) (points, k) = (true, k | 1);
-        current = programs[k] ??= new Program(points, shadows, glows);
+        int k = (points ? LitReach.Points : 0) + (shadows ? LitReach.Shadows : 0) + (glows ? 4 : 0);
+        if (!points && darkPoints && programs[k | LitReach.Points] is null) k |= LitReach.Points;
+        features = k & LitReach.All;
+        glowBit = k & 4;
         var fogRange = new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f));
-        current.Set(lights, eye, fog, fogRange, surfaces, glow, shadow);
-        plain = shadows ? programs[k & ~2] ??= new Program(points, false, glows) : current;
-        if (shadows) plain.Set(lights, eye, fog, fogRange, surfaces, glow, null);
+        for (int f = 0; f <= LitReach.All; f++)
+        {
+            if ((f & ~features) != 0) continue;
+            var program = programs[f | glowBit] ??= new Program((f & LitReach.Points) != 0, (f & LitReach.Shadows) != 0, glows);
+            program.Set(lights, eye, fog, fogRange, surfaces, glow, (f & LitReach.Shadows) != 0 ? shadow : null);
+        }
+        current = programs[k]!;
     }
 
     public void Dispose()

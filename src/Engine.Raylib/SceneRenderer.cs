@@ -38,10 +38,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
-    // While the view is gathered: the finished shadow map's square, for telling what lies wholly outside it.
-    ShadowMap? square;
-    // Whether a visible cell of the part being gathered reaches into the square.
-    bool cellsInSquare;
+    // While the view's opaque items are gathered, each is sorted by what of the lit program it needs (a class of
+    // LitReach's bits); the rest need all of it.
+    readonly LitReach reach = new();
+    bool sorting;
+    int[] instanceNeeds = new int[256];
+    float[] instanceDistance = new float[256];
+    Matrix4x4[] regrouped = new Matrix4x4[256];
+    int[] cellNeeds = new int[64];
+    // Per class, after VisibleRuns: its first run, how many, and the indices they hold.
+    readonly int[] classFirstRun = new int[LitReach.All + 1], classRuns = new int[LitReach.All + 1], classIndices = new int[LitReach.All + 1];
+    // The classes of the gathered items, a bit each.
+    int itemClasses;
     bool darkPoints;
 
     readonly bool naive;
@@ -93,10 +101,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawNaive(frame.batches);
                 return;
             }
-            square = shadowed;
+            reach.Begin(lit.features, shadowed, lights);
+            sorting = true;
             Gather(frame.batches, eye, camera.fieldOfView, seeThrough: false, shadowCasters: false);
-            square = null;
-            DrawGathered(lit.material, solidInstances, shadowed is not null ? lit.unshadowed : null);
+            sorting = false;
+            DrawSorted(solidInstances);
             if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -134,6 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void Gather(FrameList<MeshBatch> batches, Vector3 eye, float fieldOfView, bool seeThrough, bool shadowCasters)
     {
         itemCount = instanceCount = runCount = 0;
+        itemClasses = 0;
         seeThroughSkipped = false;
         for (int b = 0; b < batches.Count; b++)
         {
@@ -178,10 +188,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < parts.Length; k++)
         {
             var part = parts[k];
-            if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
-            int first = instanceCount;
-            float nearest = float.MaxValue;
-            bool inSquare = false;
+            if (instances.Length < instanceCount + renderers.Count) GrowInstances(instanceCount + renderers.Count);
+            int first = instanceCount, classes = 0;
             for (int i = 0; i < renderers.Count; i++)
             {
                 if (leveled && levels[i] != level) continue;
@@ -193,20 +201,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var world = r.transform.localToWorldMatrix;
                 if (!Visible(world, part.center, part.radius, out var center)) continue;
                 // A part in cells draws each renderer apart, in the runs of the cells it sees.
-                int firstRun = runCount, seenIndices = part.cells is MeshCell[] cells ? VisibleRuns(world, cells) : 0;
-                if (part.cells is not null && seenIndices == 0) continue;
-                bool shadowed = square is not null && (part.cells is not null ? cellsInSquare : InSquare(center, part.radius * MathUtil.LargestScale(world)));
+                int seen = part.cells is MeshCell[] cells ? VisibleRuns(world, cells) : 0;
+                if (part.cells is not null && seen == 0) continue;
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
-                instances[instanceCount++] = world;
                 float distance = Vector3.DistanceSquared(center, eye);
-                if (part.cells is null) { nearest = MathF.Min(nearest, distance); inSquare |= shadowed; }
-                else AddItem(new DrawItem(part, instanceCount - 1, 1, firstRun, runCount - firstRun, seenIndices / 3, shadowed), seeThrough ? -distance : distance);
+                instances[instanceCount++] = world;
+                if (part.cells is not null)
+                {
+                    for (int n = 0; n <= LitReach.All; n++)
+                        if ((seen & (1 << n)) != 0)
+                            AddItem(new DrawItem(part, instanceCount - 1, 1, classFirstRun[n], classRuns[n], classIndices[n] / 3, n), seeThrough ? -distance : distance);
+                    continue;
+                }
+                int needs = sorting ? reach.Needs(center, new Vector3(part.radius * MathUtil.LargestScale(world))) : LitReach.All;
+                instanceNeeds[instanceCount - 1] = needs;
+                instanceDistance[instanceCount - 1] = distance;
+                classes |= 1 << needs;
             }
             if (part.cells is not null || instanceCount == first) continue;
-            int count = instanceCount - first;
-            AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount, inSquare), seeThrough ? -nearest : nearest);
+            AddByClass(part, first, classes, seeThrough);
         }
+    }
+
+    void GrowInstances(int count)
+    {
+        int size = Math.Max(count, instances.Length * 2);
+        Array.Resize(ref instances, size);
+        Array.Resize(ref instanceNeeds, size);
+        Array.Resize(ref instanceDistance, size);
+        Array.Resize(ref regrouped, size);
+    }
+
+    // One item for each class of the instances from first on, regrouped so that each class is one stretch.
+    void AddByClass(MeshPart part, int first, int classes, bool seeThrough)
+    {
+        int count = instanceCount - first, at = first;
+        for (int n = LitReach.All; n >= 0; n--)
+        {
+            if ((classes & (1 << n)) == 0) continue;
+            int start = at;
+            float nearest = float.MaxValue;
+            for (int i = first; i < instanceCount; i++)
+            {
+                if (instanceNeeds[i] != n) continue;
+                regrouped[at++ - first] = instances[i];
+                nearest = MathF.Min(nearest, instanceDistance[i]);
+            }
+            AddItem(new DrawItem(part, start, at - start, 0, 0, (at - start) * part.gpu.TriangleCount, n), seeThrough ? -nearest : nearest);
+        }
+        if ((classes & (classes - 1)) != 0) Array.Copy(regrouped, 0, instances, first, count);
     }
 
     void AddItem(DrawItem item, float key)
@@ -218,34 +262,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         items[itemCount] = item;
         itemKeys[itemCount++] = key;
+        itemClasses |= 1 << item.needs;
     }
 
     // A draw costs about as much as this many indices: a gap of cells out of view that holds fewer is drawn
     // with the cells around it rather than cut out.
     const int BridgedIndices = 240;
 
-    // Adds the runs of the cells in view, joining cells that follow one another or lie across a small gap;
-    // returns how many indices they hold (0: no cell is in view).
+    // Adds the runs of the cells in view, class by class (what of the lit program they need), joining cells of a
+    // class that follow one another or lie across a small gap of cells out of view; returns the classes seen, a
+    // bit each (0: no cell is in view), with each one's runs and indices in classFirstRun, classRuns, classIndices.
     int VisibleRuns(in Matrix4x4 world, MeshCell[] cells)
     {
-        int before = runCount;
-        cellsInSquare = false;
+        if (cellNeeds.Length < cells.Length) Array.Resize(ref cellNeeds, Math.Max(cells.Length, cellNeeds.Length * 2));
+        int seen = 0;
         for (int i = 0; i < cells.Length; i++)
         {
-            var cell = cells[i];
-            if (!BoxVisible(world, cell.min, cell.max, out var center, out var extent)) continue;
-            cellsInSquare |= square is not null && InSquare(center, extent);
-            if (runCount > before && cell.first - (runs[runCount - 1].first + runs[runCount - 1].count) <= BridgedIndices)
-            {
-                runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, cell.first + cell.count - runs[runCount - 1].first);
-                continue;
-            }
-            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-            runs[runCount++] = new IndexRun(cell.first, cell.count);
+            if (!BoxVisible(world, cells[i].min, cells[i].max, out var center, out var extent)) { cellNeeds[i] = -1; continue; }
+            cellNeeds[i] = sorting ? reach.Needs(center, extent) : LitReach.All;
+            seen |= 1 << cellNeeds[i];
         }
-        int indices = 0;
-        for (int i = before; i < runCount; i++) indices += runs[i].count;
-        return indices;
+        for (int n = 0; n <= LitReach.All; n++)
+        {
+            if ((seen & (1 << n)) == 0) continue;
+            int before = runCount, last = -1, indices = 0;
+            for (int i = 0; i < cells.Length; i++)
+            {
+                if (cellNeeds[i] != n) continue;
+                var cell = cells[i];
+                if (runCount > before && HiddenBetween(last, i) && cell.first - (runs[runCount - 1].first + runs[runCount - 1].count) <= BridgedIndices)
+                    runs[runCount - 1] = new IndexRun(runs[runCount - 1].first, cell.first + cell.count - runs[runCount - 1].first);
+                else
+                {
+                    if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+                    runs[runCount++] = new IndexRun(cell.first, cell.count);
+                }
+                last = i;
+            }
+            for (int i = before; i < runCount; i++) indices += runs[i].count;
+            classFirstRun[n] = before;
+            classRuns[n] = runCount - before;
+            classIndices[n] = indices;
+        }
+        return seen;
+    }
+
+    // Whether no cell strictly between the two is in view: a run may stretch over them without drawing a cell
+    // that another class draws.
+    bool HiddenBetween(int from, int to)
+    {
+        for (int i = from + 1; i < to; i++) if (cellNeeds[i] >= 0) return false;
+        return true;
     }
 
     // A box in mesh space against the view volume, through the world matrix (which may turn and scale it); also
@@ -268,30 +335,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Each pass keeps a buffer of its own, so no pass overwrites instances a driver may still be reading.
-    // unshadowed: the program for items wholly outside the shadow's square, drawn after the others (they lie
-    // farther off, so nearest first still mostly holds); null to draw all with the one program.
-    void DrawGathered(Material material, InstanceBuffer buffer, Material? unshadowed = null)
+    void DrawGathered(Material material, InstanceBuffer buffer)
     {
         if (itemCount == 0) return;
         buffer.Upload(instances, instanceCount);
-        if (unshadowed is not Material plain)
-        {
-            DrawItems(material, buffer, items, runs, 0, itemCount);
-            return;
-        }
-        DrawItems(material, buffer, items, runs, 0, itemCount, shadowed: true);
-        DrawItems(plain, buffer, items, runs, 0, itemCount, shadowed: false);
+        DrawItems(material, buffer, items, runs, 0, itemCount);
     }
 
-    // shadowed: only the items that are (true) or are not (false) in the shadow's square.
-    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, IndexRun[] listRuns, int from, int to, bool? shadowed = null)
+    // The view's opaque items class by class, each in the program with only what it needs, those that need the
+    // most first: they lie nearest the eye, so nearest first still mostly holds.
+    void DrawSorted(InstanceBuffer buffer)
+    {
+        if (itemCount == 0) return;
+        buffer.Upload(instances, instanceCount);
+        for (int n = LitReach.All; n >= 0; n--)
+            if ((itemClasses & (1 << n)) != 0) DrawItems(lit.For(n), buffer, items, runs, 0, itemCount, n);
+    }
+
+    // only: the class of the items to draw, or -1 for all.
+    void DrawItems(Material material, InstanceBuffer buffer, DrawItem[] list, IndexRun[] listRuns, int from, int to, int only = -1)
     {
         if (from >= to) return;
         InstanceBuffer.Begin(material);
         for (int i = from; i < to; i++)
         {
             var item = list[i];
-            if (shadowed is bool wanted && item.shadowed != wanted) continue;
+            if (only >= 0 && item.needs != only) continue;
             buffer.Draw(item.part.gpu, material, item.first, item.count, listRuns.AsSpan(item.firstRun, item.runCount));
             DrawCalls++;
             InstancesDrawn += item.count;
@@ -332,22 +401,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // first, count: the instances; firstRun, runCount: the runs of indices it draws (none: the whole part);
-    // triangles: all that it draws, over its instances; shadowed: some of it may lie in the shadow's square.
-    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount, int triangles, bool shadowed);
-
-    // Whether a world box (centre, half size) may reach into the finished shadow map's square, where its lookup
-    // can find shade. The receiver looks its shadow up a little off its surface, so the box grows by that.
-    bool InSquare(Vector3 center, Vector3 extent)
-    {
-        var m = square!.matrix;
-        extent += new Vector3(square.normalOffset);
-        var p = Vector3.Transform(center, m);
-        float reachX = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
-        float reachY = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
-        return MathF.Abs(p.X) < 1f + reachX && MathF.Abs(p.Y) < 1f + reachY;
-    }
-
-    bool InSquare(Vector3 center, float radius) => InSquare(center, new Vector3(radius));
+    // triangles: all that it draws, over its instances; needs: what of the lit program it needs (LitReach's bits).
+    readonly record struct DrawItem(MeshPart part, int first, int count, int firstRun, int runCount, int triangles, int needs);
 
     bool Visible(in Matrix4x4 world, Vector3 center, float radius, out Vector3 c)
     {

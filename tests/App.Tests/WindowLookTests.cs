@@ -179,6 +179,38 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(middle.r < 40, $"unlit pixel {middle}");
     }
 
+    // What lies beyond every lamp's reach is drawn without the lamps: it must look as it does with the lamp dark,
+    // while a tile within reach is lit by it.
+    [WindowFact]
+    public void A_shining_lamp_lights_what_is_in_its_reach_and_leaves_the_rest_as_it_was()
+    {
+        Light? lamp = null;
+        var dark = Draw(() =>
+        {
+            TopDown();
+            RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f);
+            var tile = new Vector3(1, 0.1f, 1);
+            var grey = new Color(0.7f, 0.7f, 0.7f);
+            MeshRenderer.Child(null, "Near", TestMeshes.Box("near tile", Color.white), new Vector3(1.5f, 0.05f, 0), tile, grey);
+            MeshRenderer.Child(null, "Far", TestMeshes.Box("far tile", Color.white), new Vector3(-6f, 0.05f, 0), tile, grey);
+            lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.type = LightType.Point;
+            lamp.transform.position = new Vector3(1.5f, 1.5f, 0);
+            lamp.range = 3f;
+            lamp.intensity = 0f;
+        });
+        var camera = Camera.main!;
+        int Near(ScreenCapture s) => Brightness(s, camera.WorldToScreenPoint(new Vector3(1.5f, 0.1f, 0)));
+        int Far(ScreenCapture s) => Brightness(s, camera.WorldToScreenPoint(new Vector3(-6f, 0.1f, 0)));
+
+        lamp!.intensity = 2f;
+        host!.Step(2);
+        var shining = backend.Capture();
+
+        Assert.True(Near(shining) > Near(dark) + 40, $"the tile under the lamp is {Near(shining)}, {Near(dark)} with it dark");
+        Assert.True(Math.Abs(Far(shining) - Far(dark)) <= 2, $"the tile out of its reach is {Far(shining)}, {Far(dark)} with it dark");
+    }
+
     // A dark lamp (a muzzle flash between shots) is left out of the frame, and lights the ground as soon as it shines.
     [WindowFact]
     public void A_lamp_that_is_dark_lights_nothing_and_lights_the_ground_once_it_shines()
