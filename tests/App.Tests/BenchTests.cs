@@ -58,6 +58,23 @@ public class BenchTests
     public void Percentiles_are_the_nearest_rank(double[] sorted, double p, double expected) =>
         Assert.Equal(expected, FrameRecorder.Percentile(sorted, p));
 
+    // A row ends on a scene load, which collects on purpose after the last frame recorded. Other tests may
+    // collect at any time, so the figure is bounded by counts read around the recorder's own reads.
+    [Fact]
+    public void Collections_after_the_last_recorded_frame_are_not_the_rows()
+    {
+        var recorder = new FrameRecorder(4);
+        int before = GC.CollectionCount(0);
+        recorder.Begin();
+        recorder.Add(1.0, 0);
+        int afterLast = GC.CollectionCount(0);
+        GC.Collect();
+        var figures = new BenchFigures();
+        recorder.Figures(figures, window: false);
+
+        Assert.InRange(figures["gc0"], 0, afterLast - before);
+    }
+
     [Theory]
     [InlineData(12.0, 12.0, false, false, true)]
     [InlineData(16.7, 16.7, false, true, false)]

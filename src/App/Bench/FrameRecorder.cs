@@ -8,12 +8,14 @@ public sealed class FrameRecorder(int capacity)
     readonly double[] total = new double[capacity];
     readonly FrameSample[] samples = new FrameSample[capacity];
     readonly long[] allocated = new long[capacity];
-    int gen0, gen1, gen2;
+    // Collections before the first frame, and by the end of the last one recorded: a row's end (a scene load,
+    // which collects on purpose) is not one of its frames.
+    int gen0, gen1, gen2, last0, last1, last2;
     public int Count { get; private set; }
     public double TotalMs { get; private set; }
     public double FramesPerSecond => Count / Math.Max(TotalMs / 1000, 1e-9);
 
-    public void Begin() => (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+    public void Begin() => (gen0, gen1, gen2) = (last0, last1, last2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     public void Add(in FrameSample sample, long bytes)
     {
@@ -22,6 +24,7 @@ public sealed class FrameRecorder(int capacity)
         total[Count] = sample.TotalMs;
         TotalMs += sample.TotalMs;
         allocated[Count++] = bytes;
+        (last0, last1, last2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
     }
 
     // A headless frame has only its whole time.
@@ -60,9 +63,9 @@ public sealed class FrameRecorder(int capacity)
         Array.Sort(sortedBytes);
         into["alloc_bytes_p95"] = Percentile(sortedBytes, 95);
         into["allocating_frames"] = allocating;
-        into["gc0"] = GC.CollectionCount(0) - gen0;
-        into["gc1"] = GC.CollectionCount(1) - gen1;
-        into["gc2"] = GC.CollectionCount(2) - gen2;
+        into["gc0"] = last0 - gen0;
+        into["gc1"] = last1 - gen1;
+        into["gc2"] = last2 - gen2;
     }
 
     double Mean(Func<FrameSample, double> of)
