@@ -42,9 +42,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // LitReach's bits); the rest need all of it.
     readonly LitReach reach = new();
     bool sorting;
-    int[] instanceNeeds = new int[256];
-    float[] instanceDistance = new float[256];
-    Matrix4x4[] regrouped = new Matrix4x4[256];
     int[] cellNeeds = new int[64];
     // Per class, after VisibleRuns: its first run, how many, and the indices they hold.
     readonly int[] classFirstRun = new int[LitReach.All + 1], classRuns = new int[LitReach.All + 1], classIndices = new int[LitReach.All + 1];
@@ -188,8 +185,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < parts.Length; k++)
         {
             var part = parts[k];
-            if (instances.Length < instanceCount + renderers.Count) GrowInstances(instanceCount + renderers.Count);
-            int first = instanceCount, classes = 0;
+            if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
+            int first = instanceCount, needs = 0;
+            float nearest = float.MaxValue;
             for (int i = 0; i < renderers.Count; i++)
             {
                 if (leveled && levels[i] != level) continue;
@@ -214,43 +212,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                             AddItem(new DrawItem(part, instanceCount - 1, 1, classFirstRun[n], classRuns[n], classIndices[n] / 3, n), seeThrough ? -distance : distance);
                     continue;
                 }
-                int needs = sorting ? reach.Needs(center, new Vector3(part.radius * MathUtil.LargestScale(world))) : LitReach.All;
-                instanceNeeds[instanceCount - 1] = needs;
-                instanceDistance[instanceCount - 1] = distance;
-                classes |= 1 << needs;
+                // A small part's instances share a draw, with what any of them needs: another draw costs more than
+                // the pixels of the few far ones would save.
+                needs |= sorting ? reach.Needs(center, new Vector3(part.radius * MathUtil.LargestScale(world))) : LitReach.All;
+                nearest = MathF.Min(nearest, distance);
             }
             if (part.cells is not null || instanceCount == first) continue;
-            AddByClass(part, first, classes, seeThrough);
+            int count = instanceCount - first;
+            AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount, needs), seeThrough ? -nearest : nearest);
         }
-    }
-
-    void GrowInstances(int count)
-    {
-        int size = Math.Max(count, instances.Length * 2);
-        Array.Resize(ref instances, size);
-        Array.Resize(ref instanceNeeds, size);
-        Array.Resize(ref instanceDistance, size);
-        Array.Resize(ref regrouped, size);
-    }
-
-    // One item for each class of the instances from first on, regrouped so that each class is one stretch.
-    void AddByClass(MeshPart part, int first, int classes, bool seeThrough)
-    {
-        int count = instanceCount - first, at = first;
-        for (int n = LitReach.All; n >= 0; n--)
-        {
-            if ((classes & (1 << n)) == 0) continue;
-            int start = at;
-            float nearest = float.MaxValue;
-            for (int i = first; i < instanceCount; i++)
-            {
-                if (instanceNeeds[i] != n) continue;
-                regrouped[at++ - first] = instances[i];
-                nearest = MathF.Min(nearest, instanceDistance[i]);
-            }
-            AddItem(new DrawItem(part, start, at - start, 0, 0, (at - start) * part.gpu.TriangleCount, n), seeThrough ? -nearest : nearest);
-        }
-        if ((classes & (classes - 1)) != 0) Array.Copy(regrouped, 0, instances, first, count);
     }
 
     void AddItem(DrawItem item, float key)
