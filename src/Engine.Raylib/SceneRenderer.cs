@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly InstanceBuffer solidInstances = new(), seeThroughInstances = new(), casterInstances = new();
     readonly Plane[] frustum = new Plane[6];
     Matrix4x4[] instances = new Matrix4x4[256];
+    float[] instanceKeys = new float[256];
     DrawItem[] items = new DrawItem[64];
     // The stretches of indices that items of large parts draw, of the cells the pass sees.
     IndexRun[] runs = new IndexRun[64];
@@ -185,7 +186,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int k = 0; k < parts.Length; k++)
         {
             var part = parts[k];
-            if (instances.Length < instanceCount + renderers.Count) Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
+            if (instances.Length < instanceCount + renderers.Count)
+            {
+                Array.Resize(ref instances, Math.Max(instanceCount + renderers.Count, instances.Length * 2));
+                Array.Resize(ref instanceKeys, instances.Length);
+            }
             int first = instanceCount, needs = 0;
             float nearest = float.MaxValue;
             for (int i = 0; i < renderers.Count; i++)
@@ -204,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
                 float distance = Vector3.DistanceSquared(center, eye);
+                instanceKeys[instanceCount] = seeThrough ? -distance : distance;
                 instances[instanceCount++] = world;
                 if (part.cells is not null)
                 {
@@ -219,6 +225,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (part.cells is not null || instanceCount == first) continue;
             int count = instanceCount - first;
+            // A draw's instances go out in order: nearest first, so that the nearer figures of a crowd hide the
+            // pixels of those behind; see-through ones farthest first, so each blends over what lies behind.
+            if (!shadowCasters && count > 1) Array.Sort(instanceKeys, instances, first, count);
             AddItem(new DrawItem(part, first, count, 0, 0, count * part.gpu.TriangleCount, needs), seeThrough ? -nearest : nearest);
         }
     }

@@ -179,6 +179,24 @@ public sealed class WindowLookTests : IDisposable
         else Assert.True(middle.r < 40, $"unlit pixel {middle}");
     }
 
+    // Renderers of one mesh go out in one instanced draw; see-through ones must still blend farthest first,
+    // whichever of them came first, so that the nearer one shows over the farther.
+    [WindowFact]
+    public void See_through_instances_of_one_mesh_blend_the_nearer_over_the_farther()
+    {
+        var shot = Draw(() =>
+        {
+            TopDown();
+            RenderSettings.ambientLight = Color.white;
+            var pane = TestMeshes.Box("pane", Color.white);
+            MeshRenderer.Child(null, "Near", pane, new Vector3(0, 6, 0), new Vector3(4, 0.1f, 4), new Color(1f, 0f, 0f, 0.5f));
+            MeshRenderer.Child(null, "Far", pane, new Vector3(0, 3, 0), new Vector3(4, 0.1f, 4), new Color(0f, 0f, 1f, 0.5f));
+        });
+        var middle = Pixel(shot, Width / 2, Height / 2);
+
+        Assert.True(middle.r > middle.b + 40, $"the near red pane should show over the far blue one: {middle}");
+    }
+
     // What lies beyond every lamp's reach is drawn without the lamps: it must look as it does with the lamp dark,
     // while a tile within reach is lit by it.
     [WindowFact]
