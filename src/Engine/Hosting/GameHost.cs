@@ -57,19 +57,22 @@ public sealed class GameHost : IDisposable
         Log.OpenFile(Path.Combine(options.DataFolder, "logs", "game.log"));
         string programFolder = options.ProgramFolder ?? AppContext.BaseDirectory;
         settings = SettingsStore.Load(programFolder, options.DataFolder, options.SettingOverrides);
-        // The save and the remote settings are read off the main thread while the window opens: each waits on
-        // its own disk or driver, and the first frame comes sooner. Both are in place before anything else runs.
+        // The save and the remote settings are read, and the game's class-wide values reset, off the main thread
+        // while the window opens: each waits on its own disk or driver, and the first frame comes sooner. All are
+        // in place before anything else runs.
+        StaticState.ResetEngine();
         var stores = Task.Run(() =>
         {
             prefs = PrefsStore.Open(Path.Combine(options.DataFolder, "prefs.db"), FolderRecreated);
             remoteSettings = RemoteSettingsStore.Load(options.DataFolder, programFolder);
         });
-        try
+        var statics = Task.Run(() => StaticState.ResetGame(options.GameAssemblies));
+        try { Backend.Open(options.Window); }
+        finally
         {
-            StaticState.Reset(options.GameAssemblies);
-            Backend.Open(options.Window);
+            statics.GetAwaiter().GetResult();
+            stores.GetAwaiter().GetResult();
         }
-        finally { stores.GetAwaiter().GetResult(); }
         remoteRefresh = RemoteSettingsRefresh.Start(settings, options.DataFolder, mainThread, stopping.Token);
         world.inputStep = PollInput;
         world.physicsStep = PhysicsWorld.Start();

@@ -12,13 +12,14 @@ internal static class StaticState
     static readonly Dictionary<FieldInfo, object?> declared = [];
     static readonly HashSet<Assembly> seen = [];
 
-    public static void Reset(IEnumerable<Assembly> gameAssemblies)
+    // The game's part may run on another thread: it touches only the game's own class-wide fields, though on a
+    // first start it runs every one of the game's static constructors.
+    public static void ResetGame(IEnumerable<Assembly> gameAssemblies)
     {
-        ResetEngine();
         foreach (var asm in gameAssemblies) ResetGame(asm);
     }
 
-    static void ResetEngine()
+    public static void ResetEngine()
     {
         RenderRegistry.Clear();
         RenderSettings.Reset();
