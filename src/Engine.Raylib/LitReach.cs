@@ -34,12 +34,9 @@ internal sealed class LitReach
     // The receiver looks its shadow up a little off its surface, so the box grows by that.
     static bool InSquare(ShadowMap square, Vector3 center, Vector3 extent)
     {
-        var m = square.matrix;
-        extent += new Vector3(square.normalOffset);
-        var p = Vector3.Transform(center, m);
-        float reachX = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
-        float reachY = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
-        return MathF.Abs(p.X) < 1f + reachX && MathF.Abs(p.Y) < 1f + reachY;
+        var p = Vector3.Transform(center, square.matrix);
+        var reach = MathUtil.TransformExtent(square.matrix, extent + new Vector3(square.normalOffset));
+        return MathF.Abs(p.X) < 1f + reach.X && MathF.Abs(p.Y) < 1f + reach.Y;
     }
 
     static bool NearLamp(FrameLights lights, Vector3 center, Vector3 extent)

@@ -299,11 +299,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     bool BoxVisible(in Matrix4x4 world, Vector3 min, Vector3 max, out Vector3 center, out Vector3 extent)
     {
         center = Vector3.Transform((min + max) * 0.5f, world);
-        var half = (max - min) * 0.5f;
-        extent = new Vector3(
-            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        extent = MathUtil.TransformExtent(world, (max - min) * 0.5f);
         for (int i = 0; i < frustum.Length; i++)
         {
             var p = frustum[i];
