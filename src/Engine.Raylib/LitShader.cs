@@ -190,13 +190,14 @@ internal sealed class LitShader : IDisposable
     // Each program is compiled the first time a frame needs it: the menu needs neither shadows nor lamps nor
     // glowing windows, and compiling costs the start.
     readonly Program?[] programs = new Program?[8];
-    Program current;
+    // A program's place among them: LitReach's bits, and this one for glowing windows.
+    const int Glows = 4;
     int glowBit;
 
-    public LitShader() => current = programs[0] = new Program(false, false, false);
+    public LitShader() => programs[0] = new Program(false, false, false);
 
     // The program chosen by the last SetFrame.
-    public Material material => current.material;
+    public Material material => For(LitReach.All);
 
     // The lit features (LitReach's bits) of the last SetFrame's program.
     public int features { get; private set; }
@@ -210,10 +211,10 @@ internal sealed class LitShader : IDisposable
     public void SetFrame(FrameLights lights, bool darkPoints, Vector3 eye, Vector3 fog, Vector2 fogDistances, SurfaceMaps surfaces, float glow, ShadowMap? shadow)
     {
         bool points = lights.pointCount > 0, shadows = shadow is not null, glows = glow > 0f;
-        int k = (points ? LitReach.Points : 0) + (shadows ? LitReach.Shadows : 0) + (glows ? 4 : 0);
+        int k = (points ? LitReach.Points : 0) + (shadows ? LitReach.Shadows : 0) + (glows ? Glows : 0);
         if (!points && darkPoints && programs[k | LitReach.Points] is null) k |= LitReach.Points;
         features = k & LitReach.All;
-        glowBit = k & 4;
+        glowBit = k & Glows;
         var fogRange = new Vector2(fogDistances.X, 1f / MathF.Max(fogDistances.Y - fogDistances.X, 1e-4f));
         for (int f = 0; f <= LitReach.All; f++)
         {
@@ -221,7 +222,6 @@ internal sealed class LitShader : IDisposable
             var program = programs[f | glowBit] ??= new Program((f & LitReach.Points) != 0, (f & LitReach.Shadows) != 0, glows);
             program.Set(lights, eye, fog, fogRange, surfaces, glow, (f & LitReach.Shadows) != 0 ? shadow : null);
         }
-        current = programs[k]!;
     }
 
     public void Dispose()

@@ -39,10 +39,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float[] itemKeys = new float[64];
     int itemCount, instanceCount;
     bool seeThroughSkipped, shadowCaster;
-    // While the view's opaque items are gathered, each is sorted by what of the lit program it needs (a class of
-    // LitReach's bits); the rest need all of it.
+    // While the view's opaque items are gathered, each is classed by what of the lit program it needs (LitReach's
+    // bits); the casters' and see-through ones need all of it.
     readonly LitReach reach = new();
-    bool sorting;
+    bool classing;
     int[] cellNeeds = new int[64];
     // Per class, after VisibleRuns: its first run, how many, and the indices they hold.
     readonly int[] classFirstRun = new int[LitReach.All + 1], classRuns = new int[LitReach.All + 1], classIndices = new int[LitReach.All + 1];
@@ -100,9 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return;
             }
             reach.Begin(lit.features, shadowed, lights);
-            sorting = true;
             Gather(frame.batches, eye, camera.fieldOfView, seeThrough: false, shadowCasters: false);
-            sorting = false;
             DrawSorted(solidInstances);
             if (frame.sky is Sky look && (sky ??= new SkyRenderer()).Valid)
             {
@@ -142,6 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         itemCount = instanceCount = runCount = 0;
         itemClasses = 0;
+        classing = !seeThrough && !shadowCasters;
         seeThroughSkipped = false;
         for (int b = 0; b < batches.Count; b++)
         {
@@ -208,19 +207,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (part.cells is not null && seen == 0) continue;
                 // The alpha (0..1] and the surface slot share the last value: alpha + 2 * slot.
                 world.M14 = c.r; world.M24 = c.g; world.M34 = c.b; world.M44 = MathF.Min(c.a, 1f) + 2f * surfaces.Slot(r.surface);
-                float distance = Vector3.DistanceSquared(center, eye);
-                instanceKeys[instanceCount] = seeThrough ? -distance : distance;
+                float distance = Vector3.DistanceSquared(center, eye), key = seeThrough ? -distance : distance;
+                instanceKeys[instanceCount] = key;
                 instances[instanceCount++] = world;
                 if (part.cells is not null)
                 {
                     for (int n = 0; n <= LitReach.All; n++)
                         if ((seen & (1 << n)) != 0)
-                            AddItem(new DrawItem(part, instanceCount - 1, 1, classFirstRun[n], classRuns[n], classIndices[n] / 3, n), seeThrough ? -distance : distance);
+                            AddItem(new DrawItem(part, instanceCount - 1, 1, classFirstRun[n], classRuns[n], classIndices[n] / 3, n), key);
                     continue;
                 }
                 // A small part's instances share a draw, with what any of them needs: another draw costs more than
                 // the pixels of the few far ones would save.
-                needs |= sorting ? reach.Needs(center, new Vector3(part.radius * MathUtil.LargestScale(world))) : LitReach.All;
+                needs |= classing ? reach.Needs(center, new Vector3(part.radius * MathUtil.LargestScale(world))) : LitReach.All;
                 nearest = MathF.Min(nearest, distance);
             }
             if (part.cells is not null || instanceCount == first) continue;
@@ -258,7 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cells.Length; i++)
         {
             if (!BoxVisible(world, cells[i].min, cells[i].max, out var center, out var extent)) { cellNeeds[i] = -1; continue; }
-            cellNeeds[i] = sorting ? reach.Needs(center, extent) : LitReach.All;
+            cellNeeds[i] = classing ? reach.Needs(center, extent) : LitReach.All;
             seen |= 1 << cellNeeds[i];
         }
         for (int n = 0; n <= LitReach.All; n++)
