@@ -157,8 +157,11 @@ public static class HudBuilder
         UIFactory.Text(pause.transform, "Text", "ESC  PAUSE", 16, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 30));
         var map = UIFactory.Image(hints.transform, "map_hint", Dark, TopRight, new Vector2(-16, -252), new Vector2(130, 30));
         UIFactory.Text(map.transform, "Text", "M  MAP", 15, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 26));
-        UIFactory.Text(hints.transform, "ammo_hint", "R reload   Q / wheel  weapon", 15, Dim2, TextAnchor.MiddleRight, BottomRight, new Vector2(-28, Lift + 100), new Vector2(260, 20));
-        UIFactory.Text(hints.transform, "move_hint", "WASD move   SHIFT run   SPACE jump", 15, Dim2, TextAnchor.MiddleLeft, BottomLeft, new Vector2(28, Lift + 66), new Vector2(320, 20));
+        // On plates like the others, so that a pale wall behind them does not wash them out.
+        var ammo = UIFactory.Image(hints.transform, "ammo_hint", Dark, BottomRight, new Vector2(-24, Lift + 98), new Vector2(250, 26));
+        UIFactory.Text(ammo.transform, "Text", "R reload   Q / wheel  weapon", 15, Dim2, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(244, 22));
+        var move = UIFactory.Image(hints.transform, "move_hint", Dark, BottomLeft, new Vector2(24, Lift + 68), new Vector2(300, 26));
+        UIFactory.Text(move.transform, "Text", "WASD move   SHIFT run   SPACE jump", 15, Dim2, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(294, 22));
     }
 
     static void Briefing(Transform root, Hud hud)
