@@ -25,6 +25,22 @@ public class BenchTests
         var run = rows.GetProperty("run").GetProperty("figures");
         Assert.True(run.GetProperty("peak_resident_mb").GetDouble() > run.GetProperty("managed_heap_peak_mb").GetDouble());
         Assert.Contains(json.RootElement.GetProperty("goals").EnumerateArray(), g => g.GetProperty("met").ValueKind == JsonValueKind.Null);
+        Assert.NotEmpty(json.RootElement.GetProperty("machine").GetProperty("processor").GetString()!);
+        Assert.Contains("machine: ", result.Output);
+    }
+
+    // A window row's line names the driver that drew it, beside its figures; the report keeps both.
+    [Fact]
+    public void A_rows_driver_is_read_from_its_line_and_shown_with_its_figures()
+    {
+        var row = BenchChild.Parse(BenchRows.Floor, """{"frames":3,"frame_p99_ms":1.5,"drawn_by":"llvmpipe (LLVM 15.0.6, 256 bits)"}""");
+
+        Assert.Equal(RowStatus.Ran, row.Status);
+        Assert.Equal(["frames", "frame_p99_ms"], row.Figures.All.Select(f => f.Key));
+        var report = new BenchReport([row], "1:10", brief: false);
+        Assert.Contains("  drawn by llvmpipe (LLVM 15.0.6, 256 bits)\n  frames", report.Table().ReplaceLineEndings("\n"));
+        using var json = JsonDocument.Parse(report.Json(DateTimeOffset.UnixEpoch));
+        Assert.Equal("llvmpipe (LLVM 15.0.6, 256 bits)", json.RootElement.GetProperty("rows").GetProperty("floor").GetProperty("drawn_by").GetString());
     }
 
     // The naive baseline draws the same scene with a draw per part of every renderer and no culling.
@@ -40,6 +56,7 @@ public class BenchTests
         Assert.True(naive.GetProperty("draw_calls").GetDouble() > mission.GetProperty("draw_calls").GetDouble());
         Assert.True(naive.GetProperty("triangles").GetDouble() >= mission.GetProperty("triangles").GetDouble());
         Assert.True(mission.GetProperty("frame_max_ms").GetDouble() >= mission.GetProperty("frame_p99_ms").GetDouble());
+        Assert.NotEmpty(mission.GetProperty(BenchRows.DrawnBy).GetString()!);
     }
 
     static JsonElement Figures(ProgramProcess.Result result)

@@ -37,7 +37,7 @@ public static class BenchChild
             lock (lines) lastError = lines.Count > 0 ? lines[^1] : "";
             if (process.ExitCode != 0 || result is null)
                 return RowResult.Failed(row, $"exit code {process.ExitCode}{(lastError.Length > 0 ? ": " + lastError : "")}");
-            return new RowResult(row, RowStatus.Ran, "", Parse(result));
+            return Parse(row, result);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or JsonException or InvalidOperationException)
         {
@@ -51,12 +51,18 @@ public static class BenchChild
         }
     }
 
-    static BenchFigures Parse(string json)
+    // A row's line: its figures, and the name of the driver that drew a window row.
+    public static RowResult Parse(string row, string json)
     {
         var figures = new BenchFigures();
+        string drawnBy = "";
         using var doc = JsonDocument.Parse(json);
-        foreach (var p in doc.RootElement.EnumerateObject()) figures[p.Name] = p.Value.GetDouble();
-        return figures;
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Name == BenchRows.DrawnBy) drawnBy = p.Value.GetString() ?? "";
+            else figures[p.Name] = p.Value.GetDouble();
+        }
+        return new RowResult(row, RowStatus.Ran, "", figures, drawnBy);
     }
 
     // This same program: its own executable, or the runtime with its assembly when started through dotnet.

@@ -20,6 +20,8 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
         [BenchRows.ColdStart] = "cold start to the first menu frame on screen (fresh process)",
     };
 
+    readonly string processor = MachineInfo.Processor();
+
     RowResult? Row(string name) => rows.FirstOrDefault(r => r.Name == name && r.Status == RowStatus.Ran);
 
     double? Figure(string row, string figure) => Row(row) is { } r && r.Figures.TryGet(figure, out double v) ? v : null;
@@ -53,6 +55,7 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
     {
         var s = new StringBuilder();
         s.AppendLine(CultureInfo.InvariantCulture, $"bench: mission {mission}{(brief ? ", short form (figures are not comparable)" : "")}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"machine: {processor}, {Environment.ProcessorCount} processors, {BuildConfiguration} build");
         foreach (var row in rows)
         {
             s.AppendLine();
@@ -62,6 +65,7 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
                 s.AppendLine(CultureInfo.InvariantCulture, $"  {(row.Status == RowStatus.Skipped ? "skipped" : "FAILED")}: {row.Note}");
                 continue;
             }
+            if (row.DrawnBy.Length > 0) s.AppendLine(CultureInfo.InvariantCulture, $"  drawn by {row.DrawnBy}");
             foreach (var (name, value) in row.Figures.All)
                 s.AppendLine(CultureInfo.InvariantCulture, $"  {name,-24} {Format(name, value),12}");
         }
@@ -95,6 +99,7 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
             ["machine"] = new JsonObject
             {
                 ["os"] = Environment.OSVersion.VersionString,
+                ["processor"] = processor,
                 ["runtime"] = Environment.Version.ToString(),
                 ["processors"] = Environment.ProcessorCount,
                 ["configuration"] = BuildConfiguration,
@@ -105,7 +110,9 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
         {
             var figures = new JsonObject();
             foreach (var (name, value) in row.Figures.All) figures[name] = double.IsFinite(value) ? value : null;
-            rowsJson[row.Name] = new JsonObject { ["status"] = row.Status.ToString().ToLowerInvariant(), ["note"] = row.Note, ["figures"] = figures };
+            var rowJson = new JsonObject { ["status"] = row.Status.ToString().ToLowerInvariant(), ["note"] = row.Note, ["figures"] = figures };
+            if (row.DrawnBy.Length > 0) rowJson[BenchRows.DrawnBy] = row.DrawnBy;
+            rowsJson[row.Name] = rowJson;
         }
         root["rows"] = rowsJson;
         var ratios = new JsonObject();

@@ -17,6 +17,8 @@ public static class BenchRows
     public static readonly IReadOnlyList<string> Names = [Floor, Mission, Naive, Sim, WholeRun, ColdStart];
     public static readonly IReadOnlySet<string> WindowRows = new HashSet<string> { Floor, Mission, Naive, ColdStart };
     public const string ResultPrefix = "bench-row ";
+    // The result line's one text: the GL renderer of a window row.
+    public const string DrawnBy = "drawn_by";
 
     // Frames after the start: the briefing's OK is pressed, and then a second of play before frames are measured.
     const int Warmup = 60;
@@ -27,12 +29,13 @@ public static class BenchRows
     {
         string dataFolder = Path.GetFullPath(o.DataDir ?? DataFolder.Default(AppOptions.Product));
         var figures = new BenchFigures();
+        string? drawnBy = null;
         try
         {
             switch (o.BenchRow)
             {
-                case Floor: MeasureFloor(o, dataFolder, figures); break;
-                case Mission or Naive: MeasureMissionInWindow(o, dataFolder, figures, naive: o.BenchRow == Naive); break;
+                case Floor: drawnBy = MeasureFloor(o, dataFolder, figures); break;
+                case Mission or Naive: drawnBy = MeasureMissionInWindow(o, dataFolder, figures, naive: o.BenchRow == Naive); break;
                 case Sim: MeasureSimulation(o, dataFolder, figures); break;
                 case WholeRun: MeasureWholeRun(o, dataFolder, figures); break;
                 case ColdStart: MeasureColdStart(o, dataFolder, figures); break;
@@ -45,6 +48,7 @@ public static class BenchRows
         }
         var json = new JsonObject();
         foreach (var (name, value) in figures.All) json[name] = value;
+        if (drawnBy is not null) json[DrawnBy] = drawnBy;
         output.WriteLine(ResultPrefix + json.ToJsonString());
         output.Flush();
         return 0;
@@ -65,7 +69,7 @@ public static class BenchRows
     static bool InMission() => SceneManager.GetActiveScene().name == GameScenes.GamePlay;
 
     // Clear and swap only, at the same size: what no frame of the window can go below.
-    static void MeasureFloor(AppOptions o, string dataFolder, BenchFigures figures)
+    static string MeasureFloor(AppOptions o, string dataFolder, BenchFigures figures)
     {
         var backend = new RaylibBackend();
         var options = new GameHostOptions
@@ -81,13 +85,15 @@ public static class BenchRows
         };
         using var host = GameHost.Start(options);
         MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, mission: false);
+        return backend.GraphicsDeviceName;
     }
 
-    static void MeasureMissionInWindow(AppOptions o, string dataFolder, BenchFigures figures, bool naive)
+    static string MeasureMissionInWindow(AppOptions o, string dataFolder, BenchFigures figures, bool naive)
     {
         var backend = new RaylibBackend { NaiveScene = naive };
         using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: false), backend, new ManualClock(), dataFolder, frameCap: 0));
         MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, mission: true);
+        return backend.GraphicsDeviceName;
     }
 
     static void MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, bool mission)
