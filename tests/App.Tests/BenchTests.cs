@@ -29,6 +29,23 @@ public class BenchTests
         Assert.Contains("machine: ", result.Output);
     }
 
+    [Theory]
+    [InlineData(new double[] { 9, 5, 7 }, 7)]
+    [InlineData(new double[] { 4, 4, 6 }, 4)]
+    [InlineData(new double[] { 3 }, 3)]
+    public void A_repeated_row_is_its_median_run_whole_with_the_spread_beside_it(double[] p99s, double median)
+    {
+        var runs = p99s.Select((p99, i) => new RowResult(BenchRows.Mission, RowStatus.Ran, "", new BenchFigures { ["frames"] = i, ["frame_p99_ms"] = p99 })).ToList();
+
+        var row = BenchMode.MedianRun(runs);
+
+        Assert.Equal(median, row.Figures["frame_p99_ms"]);
+        Assert.Equal(median, p99s[(int)row.Figures["frames"]]);
+        Assert.Equal(p99s.Length, row.Figures["runs"]);
+        Assert.Equal(p99s.Min(), row.Figures["frame_p99_lowest_ms"]);
+        Assert.Equal(p99s.Max(), row.Figures["frame_p99_highest_ms"]);
+    }
+
     // A window row's line names the driver that drew it, beside its figures; the report keeps both.
     [Fact]
     public void A_rows_driver_is_read_from_its_line_and_shown_with_its_figures()

@@ -8,7 +8,7 @@ namespace ZombieMissions.App.Bench;
 // prints the table and writes it as JSON to the data folder. With no window to open it runs the headless rows.
 public static class BenchMode
 {
-    const int ColdStarts = 5;
+    const int ColdStarts = 5, WindowRuns = 3;
 
     public static int Run(AppOptions o, TextWriter output, TextWriter error)
     {
@@ -29,7 +29,12 @@ public static class BenchMode
                 continue;
             }
             error.WriteLine($"bench: {row}...");
-            rows.Add(row == BenchRows.ColdStart ? ColdStart(o, timeout) : BenchChild.Run(row, o, timeout));
+            rows.Add(row switch
+            {
+                BenchRows.ColdStart => ColdStart(o, timeout),
+                BenchRows.Floor or BenchRows.Mission => Repeated(row, o, timeout),
+                _ => BenchChild.Run(row, o, timeout),
+            });
         }
 
         var report = new BenchReport(rows, mission, o.Brief);
@@ -47,6 +52,33 @@ public static class BenchMode
             return 1;
         }
         return rows.Any(r => r.Status == RowStatus.Failed) ? 1 : 0;
+    }
+
+    // A window row's frames swing with the machine's state from one run to the next, so the floor and the mission
+    // run three times each.
+    static RowResult Repeated(string row, AppOptions o, TimeSpan timeout)
+    {
+        var runs = new List<RowResult>();
+        for (int i = 0; i < (o.Brief ? 1 : WindowRuns); i++)
+        {
+            var result = BenchChild.Run(row, o, timeout);
+            if (result.Status != RowStatus.Ran) return result;
+            runs.Add(result);
+        }
+        return MedianRun(runs);
+    }
+
+    // The run with the median frame p99 stands for the row, whole, so that its figures stay one run's; the
+    // lowest and highest p99 of the runs go beside them.
+    public static RowResult MedianRun(IReadOnlyList<RowResult> runs)
+    {
+        static double P99(RowResult r) => r.Figures.TryGet("frame_p99_ms", out double v) ? v : double.PositiveInfinity;
+        var sorted = runs.OrderBy(P99).ToList();
+        var median = sorted[sorted.Count / 2];
+        median.Figures["runs"] = sorted.Count;
+        median.Figures["frame_p99_lowest_ms"] = P99(sorted[0]);
+        median.Figures["frame_p99_highest_ms"] = P99(sorted[^1]);
+        return median;
     }
 
     // Timed from the launch here to the child's first frame on screen; the same monotonic clock serves both.
