@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using ZombieMissions.Engine;
 
 namespace ZombieMissions.App.Bench;
 
@@ -20,7 +21,7 @@ public sealed class BenchReport(IReadOnlyList<RowResult> rows, string mission, b
         [BenchRows.ColdStart] = "cold start to the first menu frame on screen (fresh process)",
     };
 
-    readonly string processor = MachineInfo.Processor();
+    readonly string processor = SystemInfo.processorType;
 
     RowResult? Row(string name) => rows.FirstOrDefault(r => r.Name == name && r.Status == RowStatus.Ran);
 
