@@ -153,15 +153,17 @@ public static class HudBuilder
         var hints = new GameObject("key_hints", root);
         hints.AddComponent<RectTransform>().Stretch();
         hud.key_hints = hints;
-        var pause = UIFactory.Image(hints.transform, "pause_hint", Dark, TopLeft, new Vector2(20, -16), new Vector2(130, 34));
-        UIFactory.Text(pause.transform, "Text", "ESC  PAUSE", 16, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 30));
-        var map = UIFactory.Image(hints.transform, "map_hint", Dark, TopRight, new Vector2(-16, -252), new Vector2(130, 30));
-        UIFactory.Text(map.transform, "Text", "M  MAP", 15, Cream, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(124, 26));
-        // On plates like the others, so that a pale wall behind them does not wash them out.
-        var ammo = UIFactory.Image(hints.transform, "ammo_hint", Dark, BottomRight, new Vector2(-24, Lift + 98), new Vector2(250, 26));
-        UIFactory.Text(ammo.transform, "Text", "R reload   Q / wheel  weapon", 15, Dim2, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(244, 22));
-        var move = UIFactory.Image(hints.transform, "move_hint", Dark, BottomLeft, new Vector2(24, Lift + 68), new Vector2(300, 26));
-        UIFactory.Text(move.transform, "Text", "WASD move   SHIFT run   SPACE jump", 15, Dim2, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(294, 22));
+        KeyHint(hints.transform, "pause_hint", "ESC  PAUSE", 16, Cream, TopLeft, new Vector2(20, -16), new Vector2(130, 34));
+        KeyHint(hints.transform, "map_hint", "M  MAP", 15, Cream, TopRight, new Vector2(-16, -252), new Vector2(130, 30));
+        KeyHint(hints.transform, "ammo_hint", "R reload   Q / wheel  weapon", 15, Dim2, BottomRight, new Vector2(-24, Lift + 98), new Vector2(250, 26));
+        KeyHint(hints.transform, "move_hint", "WASD move   SHIFT run   SPACE jump", 15, Dim2, BottomLeft, new Vector2(24, Lift + 68), new Vector2(300, 26));
+    }
+
+    // Every hint on a dark plate, so that a pale wall behind it does not wash it out.
+    static void KeyHint(Transform parent, string name, string text, int fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var plate = UIFactory.Image(parent, name, Dark, anchor, position, size);
+        UIFactory.Text(plate.transform, "Text", text, fontSize, color, TextAnchor.MiddleCenter, Center, Vector2.Zero, size - new Vector2(6, 4));
     }
 
     static void Briefing(Transform root, Hud hud)
