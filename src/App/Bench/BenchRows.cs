@@ -84,19 +84,18 @@ public static class BenchRows
             ProgramFolder = AppContext.BaseDirectory,
         };
         using var host = GameHost.Start(options);
-        MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, mission: false);
-        return backend.GraphicsDeviceName;
+        return MeasureWindowFrames(host, backend, o.Brief ? 60 : 600, figures, mission: false);
     }
 
     static string MeasureMissionInWindow(AppOptions o, string dataFolder, BenchFigures figures, bool naive)
     {
         var backend = new RaylibBackend { NaiveScene = naive };
         using var host = GameHost.Start(GameRunner.HostOptions(MissionOptions(o, headless: false), backend, new ManualClock(), dataFolder, frameCap: 0));
-        MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, mission: true);
-        return backend.GraphicsDeviceName;
+        return MeasureWindowFrames(host, backend, o.Brief ? 120 : 2400, figures, mission: true);
     }
 
-    static void MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, bool mission)
+    // Returns the name of the driver that drew the frames.
+    static string MeasureWindowFrames(GameHost host, RaylibBackend backend, int frames, BenchFigures figures, bool mission)
     {
         if (mission) StartMission(host);
         else host.StepFrames(Warmup, FrameTime);
@@ -113,6 +112,7 @@ public static class BenchRows
             if (i > 0) recorder.Add(backend.LastFrame, bytes);
         }
         recorder.Figures(figures, window: true);
+        return backend.GraphicsDeviceName;
     }
 
     // The same mission without a window, frames of 1/60 s as fast as they go. The whole mission takes under a
